@@ -1,0 +1,11 @@
+namespace Trailhunt.Engine;
+
+/// <summary>
+/// The one "present and alive" test. A destroyed object keeps its reference, so scripts ask
+/// <c>Alive.Is(x)</c> instead of comparing with null.
+/// </summary>
+public static class Alive
+{
+    public static bool Is(Component? c) => c != null && c.IsAlive;
+    public static bool Is(GameObject? o) => o != null && o.IsAlive;
+}

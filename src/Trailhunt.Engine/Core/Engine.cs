@@ -1,0 +1,180 @@
+namespace Trailhunt.Engine;
+
+/// <summary>
+/// The engine: owns the scenes, the clocks, the hooks and the subsystems, and runs one frame per
+/// <see cref="Tick"/> in a fixed order.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] static Engine? current;
+    readonly List<IEngineSystem> systems = new();
+    readonly Queue<bool> pauseEvents = new();
+    bool quitDelivered;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        current = this;
+        Options = options;
+        Clock = new GameClock();
+        Logger = new Logger(() => Clock.RealTime);
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        Resources = new ResourceRegistry();
+        Platform = options.Platform;
+        WallClock = options.WallClock;
+        DataDir = options.DataDir ?? "";
+        IsHeadless = options.Headless;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        ScreenDpi = options.ScreenDpi;
+        Version = options.Version;
+        ProductName = options.ProductName;
+        Device = options.Device;
+        Prefs = new PreferenceStore(options.DataDir, options.WallClock);
+        var warning = Prefs.Load();
+        if (warning != null) Logger.Write(LogLevel.Warning, warning);
+    }
+
+    /// <summary>The engine of this thread; scripts reach it through the static facades.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static Engine? CurrentOrNull => current;
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public EngineOptions Options { get; }
+    public GameClock Clock { get; }
+    public Logger Logger { get; }
+    public Lifecycle Lifecycle { get; }
+    public CoroutineRunner Coroutines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public ResourceRegistry Resources { get; }
+    public RenderRegistry RenderList { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public IPlatformHost Platform { get; }
+    public TimeProvider WallClock { get; }
+    public string DataDir { get; }
+    public bool IsHeadless { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public float ScreenDpi { get; set; }
+    public string Version { get; }
+    public string ProductName { get; }
+    public DeviceInfo Device { get; }
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Drawing callback run at step 9 of the frame (the window's renderer; nothing headless).</summary>
+    public Action? Render { get; set; }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Queues application pause (true) or resume (false); delivered at step 1 of the next frame.</summary>
+    public void SetPaused(bool paused) => pauseEvents.Enqueue(paused);
+
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Platform.Quit();
+    }
+
+    /// <summary>Loads the first scene of the build list (or the named one) at the next frame.</summary>
+    public void Boot(string? sceneName = null)
+    {
+        if (Scenes.BuildList.Count == 0) throw new InvalidOperationException("The build list is empty.");
+        Scenes.LoadScene(sceneName ?? Scenes.BuildList[0].Name);
+    }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Tick(float realDelta)
+    {
+        current = this;
+        Clock.BeginFrame(realDelta);
+        // 1. input, pause/resume
+        Input.Collect();
+        while (pauseEvents.Count > 0)
+        {
+            var p = pauseEvents.Dequeue();
+            if (p == IsPaused) continue;
+            IsPaused = p;
+            Lifecycle.Broadcast(Hooks.ApplicationPause, p);
+        }
+        // 2. scene change
+        Scenes.ProcessLoads();
+        // 3. first-frame hooks
+        Lifecycle.RunStarts();
+        // 4. fixed steps of game time
+        if (Clock.TimeScale > 0f)
+        {
+            Clock.FixedAccumulator += Clock.DeltaTime;
+            int steps = 0;
+            while (Clock.FixedAccumulator >= GameClock.FixedDeltaTime - 1e-7 && steps < 20)
+            {
+                Clock.FixedAccumulator -= GameClock.FixedDeltaTime;
+                steps++;
+                Lifecycle.Walk(Hooks.FixedUpdate);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(GameClock.FixedDeltaTime);
+            }
+            if (steps == 20) Clock.FixedAccumulator = 0;
+        }
+        // 5. frame update (UI pointer events first, like input handling)
+        Ui.ProcessPointer();
+        Lifecycle.Walk(Hooks.Update);
+        for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate();
+        // 6. timed step sequences
+        Coroutines.Resume();
+        // 7. delayed calls
+        DelayedCalls.Run();
+        // 8. late update
+        Lifecycle.Walk(Hooks.LateUpdate);
+        // 9. render
+        Render?.Invoke();
+        // 10. end-of-frame destruction
+        Lifecycle.FinishDestruction();
+    }
+
+    /// <summary>A normal end: quit hooks run once and the stored preferences are saved.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        if (quitDelivered) return;
+        quitDelivered = true;
+        Lifecycle.Broadcast(Hooks.ApplicationQuit, true);
+        Prefs.Save();
+    }
+
+    internal void NotifyComponentDestroyed(Component c)
+    {
+        RenderList.Remove(c);
+        for (int i = 0; i < systems.Count; i++) systems[i].ComponentDestroyed(c);
+    }
+
+    /// <summary>Builds objects without running hooks (templates, tests); activation happens when the scope ends.</summary>
+    public T Build<T>(Func<T> build) where T : class
+    {
+        Lifecycle.Suspend();
+        T result;
+        try { result = build(); }
+        finally { Lifecycle.Resume(); }
+        if (result is GameObject go) Lifecycle.RefreshActivation(go);
+        return result;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Trailhunt.Engine;
+
+/// <summary>Game time (scaled), real time (unscaled) and the frame count.</summary>
+public sealed class GameClock
+{
+    public const float MaxDelta = 1f / 3f;
+    public const float FixedDeltaTime = 0.02f;
+    float timeScale = 1f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public double FixedAccumulator { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        if (realDelta > MaxDelta) realDelta = MaxDelta;
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * timeScale;
+        RealTime += realDelta;
+        GameTime += DeltaTime;
+    }
+}

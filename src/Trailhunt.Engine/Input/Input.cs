@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine;
+
+/// <summary>Script-facing input of the current frame.</summary>
+public static class Input
+{
+    static InputState State => Engine.Current.Input;
+
+    public static bool GetKey(Key k) => State.GetKey(k);
+    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static Vector2 PointerDelta => State.PointerDelta;
+    public static bool PointerDown => State.PointerDown;
+
+    /// <summary>-1..1 from A/D or the arrow keys.</summary>
+    public static float Horizontal => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+
+    /// <summary>-1..1 from W/S or the arrow keys.</summary>
+    public static float Vertical => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+
+    /// <summary>True while the pointer is over UI that takes it (so camera drags and punches ignore it).</summary>
+    public static bool PointerOverUi => Engine.Current.Ui.PointerOverUi;
+}

@@ -1,0 +1,3 @@
+namespace Trailhunt.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double RealTime);

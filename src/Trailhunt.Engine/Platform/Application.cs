@@ -1,0 +1,26 @@
+namespace Trailhunt.Engine;
+
+/// <summary>Application-wide facts and requests of the current engine.</summary>
+public static class Application
+{
+    static Engine E => Engine.Current;
+
+    public static string Version => E.Version;
+    public static string ProductName => E.ProductName;
+    public static string DataPath => E.DataDir;
+    public static bool IsPaused => E.IsPaused;
+    public static bool IsHeadless => E.IsHeadless;
+    public static NetworkReachability InternetReachability { get => E.Reachability; set => E.Reachability = value; }
+
+    public static void Quit() => E.RequestQuit();
+
+    public static void OpenURL(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("OpenURL called with an empty link; nothing opened.");
+            return;
+        }
+        E.Platform.OpenUrl(url);
+    }
+}

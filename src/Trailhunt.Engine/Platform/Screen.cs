@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine;
+
+/// <summary>Window size in pixels, its safe area and pixel density.</summary>
+public static class Screen
+{
+    public static int Width => Engine.Current.ScreenWidth;
+    public static int Height => Engine.Current.ScreenHeight;
+    public static float Dpi => Engine.Current.ScreenDpi;
+
+    /// <summary>The whole window on the desktop: no notch, no rounded corners.</summary>
+    public static (Vector2 Position, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
+
+    /// <summary>The on-screen keyboard is not supported on the desktop.</summary>
+    public static bool TouchKeyboardSupported => false;
+}

@@ -1,0 +1,10 @@
+namespace Trailhunt.Engine;
+
+public enum Primitive
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+}

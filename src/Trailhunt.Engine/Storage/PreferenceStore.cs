@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Trailhunt.Engine;
+
+/// <summary>
+/// The persistent key-value store. Writes are seen at once by later reads; <see cref="Save"/> writes the
+/// file atomically (temporary file, flush, rename) so an interrupted save leaves the previous file whole.
+/// A file that cannot be read is moved aside and the store starts empty, with a warning that names it.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+    readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    readonly string? path;
+    readonly TimeProvider wallClock;
+
+    /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>
+    internal Action? BeforeRename { get; set; }
+
+    /// <summary>An in-memory store (nothing is written).</summary>
+    public PreferenceStore() : this(null, TimeProvider.System) { }
+
+    /// <param name="dataDir">Folder of prefs.json; null keeps the store in memory.</param>
+    public PreferenceStore(string? dataDir, TimeProvider wallClock)
+    {
+        this.wallClock = wallClock;
+        if (dataDir != null) path = System.IO.Path.Combine(dataDir, FileName);
+    }
+
+    public string? FilePath => path;
+    public bool Dirty { get; private set; }
+    public IReadOnlyDictionary<string, PrefValue> Values => values;
+
+    /// <summary>Reads prefs.json. Returns the warning when the file was unreadable and moved aside, else null.</summary>
+    public string? Load()
+    {
+        values.Clear();
+        if (path == null || !File.Exists(path)) return null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+            ParseInto(text, values);
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
+        {
+            values.Clear();
+            return MoveAside(e.Message);
+        }
+        catch (IOException e)
+        {
+            values.Clear();
+            return $"Stored preferences could not be read ({e.Message}); starting with defaults.";
+        }
+    }
+
+    string MoveAside(string reason)
+    {
+        var stamp = wallClock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path!, aside);
+        return $"Stored preferences were unreadable ({reason}); moved aside as {System.IO.Path.GetFileName(aside)} and starting with defaults.";
+    }
+
+    static void ParseInto(string text, Dictionary<string, PrefValue> into)
+    {
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        foreach (var entry in doc.RootElement.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var value))
+                throw new InvalidDataException($"key '{entry.Name}' has no type and value");
+            into[entry.Name] = type.GetString() switch
+            {
+                "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PrefValue.Of(i),
+                "float" when value.ValueKind == JsonValueKind.Number => PrefValue.Of(value.GetSingle()),
+                "string" when value.ValueKind == JsonValueKind.String => PrefValue.Of(value.GetString()!),
+                _ => throw new InvalidDataException($"key '{entry.Name}' holds a value of the wrong type"),
+            };
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    /// <summary>An empty stored text is returned as the empty text, not as the default.</summary>
+    public string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    void Set(string key, PrefValue value)
+    {
+        values[key] = value;
+        Dirty = true;
+    }
+
+    /// <summary>Flushes every write so far. Returns false (and leaves the old file) when the disk refuses.</summary>
+    public bool Save()
+    {
+        if (path == null) { Dirty = false; return true; }
+        var tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Serialize();
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke();
+            File.Move(tmp, path, overwrite: true);
+            Dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Stored preferences could not be saved: {e.Message}");
+            TryDelete(tmp);
+            return false;
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case PrefKind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.Int); break;
+                    case PrefKind.Float: w.WriteString("type", "float"); w.WriteNumber("value", v.Float); break;
+                    default: w.WriteString("type", "string"); w.WriteString("value", v.Text ?? ""); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+}

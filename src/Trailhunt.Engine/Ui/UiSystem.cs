@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine;
+
+/// <summary>
+/// Lays out every canvas, routes the pointer to the topmost widget under it, and keeps the text-input focus.
+/// The laid-out list is rebuilt in place, so a steady frame allocates nothing.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly Engine engine;
+    readonly List<UiNode> nodes = new();
+    readonly List<Canvas> ordered = new();
+    GameObject? pressedObject;
+    Vector2 pressPosition;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Elements in drawing order (later on top), as of the last layout.</summary>
+    public IReadOnlyList<UiNode> Nodes => nodes;
+    public InputField? Focused { get; private set; }
+    public bool PointerOverUi { get; private set; }
+    public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>Raised for every successful button click (click sounds, flashes).</summary>
+    public event Action<Selectable>? Clicked;
+
+    internal void RaiseClickFeedback(Selectable s) => Clicked?.Invoke(s);
+
+    internal void Focus(InputField? field) => Focused = field;
+
+    /// <summary>Recomputes the pixel rectangle and opacity of every visible UI element.</summary>
+    public void Layout()
+    {
+        nodes.Clear();
+        ordered.Clear();
+        var canvases = engine.RenderList.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.GameObject.Parent != null && c.GameObject.Parent.GetComponentInParent<Canvas>() != null) continue;
+            // insertion by sort order keeps registration order among equals
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].SortOrder > c.SortOrder) at--;
+            ordered.Insert(at, c);
+        }
+        int w = engine.ScreenWidth, h = engine.ScreenHeight;
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var c = ordered[i];
+            var scaler = c.GetComponent<CanvasScaler>();
+            float scale = scaler?.ScaleFactor(w, h) ?? 1f;
+            var root = new UiRect(0, 0, w / scale, h / scale);
+            Visit(c.GameObject, root, scale, 1f, true, h, isCanvasRoot: true);
+        }
+    }
+
+    void Visit(GameObject o, UiRect parent, float scale, float alpha, bool blocks, int screenH, bool isCanvasRoot)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var rect = isCanvasRoot || o.RectTransform == null ? parent : o.RectTransform.Resolve(parent);
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        nodes.Add(new UiNode
+        {
+            Object = o,
+            Screen = new UiRect(rect.X * scale, screenH - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale),
+            Alpha = alpha,
+            BlocksRaycasts = blocks,
+            Scale = scale,
+        });
+        var kids = o.children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i], rect, scale, alpha, blocks, screenH, false);
+    }
+
+    /// <summary>The pixel rectangle (origin top left) of a UI object as of the last layout.</summary>
+    public UiRect? ScreenRectOf(GameObject o)
+    {
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i].Object == o) return nodes[i].Screen;
+        return null;
+    }
+
+    /// <summary>The topmost raycast-target graphic under a pixel, or null.</summary>
+    public GameObject? HitTest(Vector2 pixel)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (!n.BlocksRaycasts || !n.Screen.Contains(pixel)) continue;
+            var g = n.Object.GetComponent<Graphic>();
+            if (g != null && g.RaycastTarget && g.IsActiveAndEnabled) return n.Object;
+        }
+        return null;
+    }
+
+    static T? HandlerOf<T>(GameObject? o) where T : class
+    {
+        for (; o != null; o = o.Parent)
+        {
+            var comps = o.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && comps[i] is Behaviour b && b.IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Step 5: pointer down, drag, up and click, then typing into the focused input.</summary>
+    internal void ProcessPointer()
+    {
+        Layout();
+        var input = engine.Input;
+        var pos = input.PointerPosition;
+        var hit = HitTest(pos);
+        PointerOverUi = hit != null;
+        HoveredObject = hit;
+        var ev = new PointerEvent(pos, input.PointerDelta);
+
+        if (input.PointerPressed)
+        {
+            pressedObject = hit;
+            pressPosition = pos;
+            if (Focused != null && HandlerOf<InputField>(hit) != Focused) Focused.EndEdit();
+            if (HandlerOf<Selectable>(hit) is { } sel) sel.IsPressed = true;
+            HandlerOf<IPointerDownHandler>(hit)?.OnPointerDown(ev);
+        }
+        else if (input.PointerDown && pressedObject != null && ev.Delta != Vector2.Zero)
+        {
+            HandlerOf<IDragHandler>(pressedObject)?.OnDrag(ev);
+        }
+        if (input.PointerReleased)
+        {
+            var pressed = pressedObject;
+            pressedObject = null;
+            if (HandlerOf<Selectable>(pressed) is { } sel) sel.IsPressed = false;
+            HandlerOf<IPointerUpHandler>(pressed)?.OnPointerUp(ev);
+            var click = HandlerOf<IPointerClickHandler>(pressed);
+            if (click != null && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
+        }
+
+        if (Focused != null)
+        {
+            if (!Focused.IsAlive || !Focused.IsActiveAndEnabled) { Focused = null; return; }
+            bool back = input.BackspacePressed;
+            if (input.HasTypedText || back) Focused.Type(input.HasTypedText ? input.TypedText : "", back);
+            if (input.GetKeyDown(Key.Enter)) Focused.EndEdit();
+        }
+    }
+
+    /// <summary>True when the pointer went down over UI this press (so a drag on the 3D view ignores it).</summary>
+    public bool PressStartedOnUi => pressedObject != null;
+    public Vector2 PressPosition => pressPosition;
+}
