@@ -27,17 +27,17 @@ public sealed class AudioSource : Behaviour
     {
         if (Clip == null) return;
         IsPlaying = true;
-        Engine.Current.Audio.Play(this, Clip, Loop);
+        GameEngine.Current.Audio.Play(this, Clip, Loop);
     }
 
-    public void PlayOneShot(AudioClip clip) => Engine.Current.Audio.PlayOneShot(this, clip);
+    public void PlayOneShot(AudioClip clip) => GameEngine.Current.Audio.PlayOneShot(this, clip);
 
     public void Stop()
     {
         IsPlaying = false;
-        Engine.Current.Audio.Stop(this);
+        GameEngine.Current.Audio.Stop(this);
     }
 
     /// <summary>Gain after the source's volume, mute and its mixer group.</summary>
-    public float EffectiveGain => Mute ? 0f : Volume * Engine.Current.Audio.Mixer.GroupGain(OutputGroup);
+    public float EffectiveGain => Mute ? 0f : Volume * GameEngine.Current.Audio.Mixer.GroupGain(OutputGroup);
 }

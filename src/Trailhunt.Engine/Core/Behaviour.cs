@@ -24,7 +24,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            Engine.Current.Lifecycle.OnEnabledChanged(this);
+            GameEngine.Current.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -51,27 +51,27 @@ public abstract class Behaviour : Component
     /// Runs the routine up to its first wait now and resumes it once per frame after the frame update.
     /// Yield null for one frame, or a <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/> or <see cref="WaitUntil"/>.
     /// </summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Current.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? handle)
     {
         if (handle != null && handle.Owner == this) handle.Stop();
     }
 
-    public void StopAllCoroutines() => Engine.Current.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => GameEngine.Current.Coroutines.StopAll(this);
 
     // ---- delayed calls by name ----
 
     /// <summary>Calls the parameterless operation <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Current.DelayedCalls.Schedule(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => GameEngine.Current.DelayedCalls.Schedule(this, methodName, delay, -1f);
 
     /// <summary>Calls the operation after <paramref name="delay"/> and then every <paramref name="rate"/> seconds of game time.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Current.DelayedCalls.Schedule(this, methodName, delay, rate);
+    public void InvokeRepeating(string methodName, float delay, float rate) => GameEngine.Current.DelayedCalls.Schedule(this, methodName, delay, rate);
 
     /// <summary>Removes every pending call of that name on this behaviour.</summary>
-    public void CancelInvoke(string methodName) => Engine.Current.DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => GameEngine.Current.DelayedCalls.Cancel(this, methodName);
 
-    public void CancelInvoke() => Engine.Current.DelayedCalls.Cancel(this, null);
+    public void CancelInvoke() => GameEngine.Current.DelayedCalls.Cancel(this, null);
 
-    public bool IsInvoking(string methodName) => Engine.Current.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => GameEngine.Current.DelayedCalls.IsPending(this, methodName);
 }

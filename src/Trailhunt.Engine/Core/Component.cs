@@ -18,7 +18,7 @@ public abstract class Component
     internal virtual void Attach(GameObject owner)
     {
         gameObject = owner;
-        Engine.Current.RenderList.Add(this);
+        GameEngine.Current.RenderList.Add(this);
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -9,9 +9,9 @@ public sealed class CoroutineRunner
     // float drift so that 60 steps of 1/60 s count as one second.
     const double Epsilon = 1e-6;
     readonly List<Coroutine> running = new();
-    readonly Engine engine;
+    readonly GameEngine engine;
 
-    internal CoroutineRunner(Engine engine) => this.engine = engine;
+    internal CoroutineRunner(GameEngine engine) => this.engine = engine;
 
     public int Count => running.Count;
 

@@ -19,10 +19,10 @@ public sealed class DelayedCalls
 
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     readonly List<Pending> pending = new();
-    readonly Engine engine;
+    readonly GameEngine engine;
     long pass;
 
-    internal DelayedCalls(Engine engine) => this.engine = engine;
+    internal DelayedCalls(GameEngine engine) => this.engine = engine;
 
     public int Count => pending.Count;
 

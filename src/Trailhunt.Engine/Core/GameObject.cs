@@ -27,7 +27,7 @@ public sealed class GameObject
         Transform = ui ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
-        var engine = Engine.Current;
+        var engine = GameEngine.Current;
         if (parent != null)
         {
             SetParent(parent);
@@ -55,7 +55,7 @@ public sealed class GameObject
     {
         if (activeSelf == value || destroyed) return;
         activeSelf = value;
-        Engine.Current.Lifecycle.RefreshActivation(this);
+        GameEngine.Current.Lifecycle.RefreshActivation(this);
     }
 
     /// <summary>Moves this object under a new parent (null makes it a root of its scene), keeping hooks consistent.</summary>
@@ -74,9 +74,9 @@ public sealed class GameObject
         }
         else
         {
-            Engine.Current.Scenes.AdoptRoot(this);
+            GameEngine.Current.Scenes.AdoptRoot(this);
         }
-        Engine.Current.Lifecycle.RefreshActivation(this);
+        GameEngine.Current.Lifecycle.RefreshActivation(this);
     }
 
     internal void SetSceneRecursive(Scene? s)
@@ -102,10 +102,10 @@ public sealed class GameObject
     /// <summary>Adds an already constructed component; its created and enabled hooks run now when the object is active.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject != null) throw new InvalidOperationException("A component belongs to one object only.");
+        if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         components.Add(component);
-        Engine.Current.Lifecycle.OnComponentAdded(component);
+        GameEngine.Current.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -134,7 +134,7 @@ public sealed class GameObject
     /// <summary>First component of type T on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy && scene != null && !Engine.Current.Scenes.IsBuilding) return null;
+        if (!includeInactive && !activeInHierarchy && scene != null && !GameEngine.Current.Scenes.IsBuilding) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         for (int i = 0; i < children.Count; i++)
@@ -193,7 +193,7 @@ public sealed class GameObject
     {
         if (obj == null || obj.destroyed || obj.destroyRequested) return;
         obj.destroyRequested = true;
-        Engine.Current.Lifecycle.RequestDestroy(obj);
+        GameEngine.Current.Lifecycle.RequestDestroy(obj);
     }
 
     public static void Destroy(Component? component)
@@ -201,7 +201,7 @@ public sealed class GameObject
         if (component == null || component.destroyed || component.destroyRequested) return;
         if (component is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
         component.destroyRequested = true;
-        Engine.Current.Lifecycle.RequestDestroy(component);
+        GameEngine.Current.Lifecycle.RequestDestroy(component);
     }
 
     /// <summary>Moves a root object into the persistent scene, where it outlives every scene load.</summary>
@@ -209,20 +209,20 @@ public sealed class GameObject
     {
         var root = obj;
         while (root.parent != null) root = root.parent;
-        Engine.Current.Scenes.MakePersistent(root);
+        GameEngine.Current.Scenes.MakePersistent(root);
     }
 
     /// <summary>First live object with that name in the loaded scenes, active ones only.</summary>
-    public static GameObject? Find(string name) => Engine.Current.Scenes.FindObject(name, includeInactive: false);
+    public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindObject(name, includeInactive: false);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => GameEngine.Current.Scenes.FindWithTag(tag);
 
     /// <summary>First active component of type T in the loaded scenes.</summary>
     public static T? FindFirstObjectByType<T>(bool includeInactive = false) where T : class
-        => Engine.Current.Scenes.FindFirst<T>(includeInactive);
+        => GameEngine.Current.Scenes.FindFirst<T>(includeInactive);
 
     public static List<T> FindObjectsByType<T>(bool includeInactive = false) where T : class
-        => Engine.Current.Scenes.FindAll<T>(includeInactive);
+        => GameEngine.Current.Scenes.FindAll<T>(includeInactive);
 
     internal void Detach()
     {

@@ -6,13 +6,13 @@ namespace Trailhunt.Engine;
 /// </summary>
 public sealed class Lifecycle
 {
-    readonly Engine engine;
+    readonly GameEngine engine;
     readonly List<Behaviour> startQueue = new();
     readonly List<GameObject> destroyObjects = new();
     readonly List<Component> destroyComponents = new();
     int suspended;
 
-    internal Lifecycle(Engine engine) => this.engine = engine;
+    internal Lifecycle(GameEngine engine) => this.engine = engine;
 
     /// <summary>While suspended (scene and template building), objects are assembled without hooks.</summary>
     public bool Suspended => suspended > 0;

@@ -3,7 +3,7 @@ namespace Trailhunt.Engine;
 /// <summary>The current engine's clock, for scripts.</summary>
 public static class Time
 {
-    static GameClock Clock => Engine.Current.Clock;
+    static GameClock Clock => GameEngine.Current.Clock;
 
     /// <summary>Game-time delta of this frame (real delta × time scale).</summary>
     public static float DeltaTime => Clock.DeltaTime;

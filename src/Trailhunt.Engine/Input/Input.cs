@@ -5,7 +5,7 @@ namespace Trailhunt.Engine;
 /// <summary>Script-facing input of the current frame.</summary>
 public static class Input
 {
-    static InputState State => Engine.Current.Input;
+    static InputState State => GameEngine.Current.Input;
 
     public static bool GetKey(Key k) => State.GetKey(k);
     public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
@@ -21,5 +21,5 @@ public static class Input
     public static float Vertical => (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
 
     /// <summary>True while the pointer is over UI that takes it (so camera drags and punches ignore it).</summary>
-    public static bool PointerOverUi => Engine.Current.Ui.PointerOverUi;
+    public static bool PointerOverUi => GameEngine.Current.Ui.PointerOverUi;
 }

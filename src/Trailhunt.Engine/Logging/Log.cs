@@ -3,7 +3,7 @@ namespace Trailhunt.Engine;
 /// <summary>Script-facing log of the current engine.</summary>
 public static class Log
 {
-    static Logger? Target => Engine.CurrentOrNull?.Logger;
+    static Logger? Target => GameEngine.CurrentOrNull?.Logger;
 
     public static void Info(string message) => Target?.Write(LogLevel.Log, message);
     public static void Warning(string message) => Target?.Write(LogLevel.Warning, message);

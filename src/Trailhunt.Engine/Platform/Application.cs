@@ -3,7 +3,7 @@ namespace Trailhunt.Engine;
 /// <summary>Application-wide facts and requests of the current engine.</summary>
 public static class Application
 {
-    static Engine E => Engine.Current;
+    static GameEngine E => GameEngine.Current;
 
     public static string Version => E.Version;
     public static string ProductName => E.ProductName;

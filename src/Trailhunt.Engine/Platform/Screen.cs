@@ -5,9 +5,9 @@ namespace Trailhunt.Engine;
 /// <summary>Window size in pixels, its safe area and pixel density.</summary>
 public static class Screen
 {
-    public static int Width => Engine.Current.ScreenWidth;
-    public static int Height => Engine.Current.ScreenHeight;
-    public static float Dpi => Engine.Current.ScreenDpi;
+    public static int Width => GameEngine.Current.ScreenWidth;
+    public static int Height => GameEngine.Current.ScreenHeight;
+    public static float Dpi => GameEngine.Current.ScreenDpi;
 
     /// <summary>The whole window on the desktop: no notch, no rounded corners.</summary>
     public static (Vector2 Position, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));

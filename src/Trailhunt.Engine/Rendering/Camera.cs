@@ -14,5 +14,5 @@ public sealed class Camera : Component
     public int Depth { get; set; }
 
     /// <summary>The active camera tagged "MainCamera" with the highest depth.</summary>
-    public static Camera? Main => Engine.Current.RenderList.MainCamera;
+    public static Camera? Main => GameEngine.Current.RenderList.MainCamera;
 }

@@ -3,13 +3,13 @@ namespace Trailhunt.Engine;
 /// <summary>The build list, the active and persistent scenes, and direct and background loads.</summary>
 public sealed class SceneManager
 {
-    readonly Engine engine;
+    readonly GameEngine engine;
     readonly List<SceneDefinition> build = new();
     readonly List<SceneLoadOperation> loads = new();
     Scene? buildingScene;
     string? pendingDirect;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameEngine engine)
     {
         this.engine = engine;
         PersistentScene = new Scene("DontDestroyOnLoad", -1);

@@ -3,7 +3,7 @@ namespace Trailhunt.Engine;
 /// <summary>Script-facing stored preferences of the current engine.</summary>
 public static class Prefs
 {
-    static PreferenceStore Store => Engine.Current.Prefs;
+    static PreferenceStore Store => GameEngine.Current.Prefs;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

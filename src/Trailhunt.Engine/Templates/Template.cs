@@ -14,7 +14,7 @@ public sealed class Template(string name, Func<GameObject> build)
 
     public GameObject Instantiate(GameObject? parent, Vector3? position)
     {
-        var engine = Engine.Current;
+        var engine = GameEngine.Current;
         engine.Lifecycle.Suspend();
         GameObject root;
         try

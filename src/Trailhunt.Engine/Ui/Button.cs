@@ -11,7 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public bool Press()
     {
         if (!IsInteractable()) return false;
-        Engine.Current.Ui.RaiseClickFeedback(this);
+        GameEngine.Current.Ui.RaiseClickFeedback(this);
         OnClick.Invoke();
         return true;
     }

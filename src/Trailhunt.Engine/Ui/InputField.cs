@@ -14,7 +14,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public UiEvent<string> OnSelect { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public UiEvent<string> OnValueChanged { get; } = new();
-    public bool IsFocused => Engine.Current.Ui.Focused == this;
+    public bool IsFocused => GameEngine.Current.Ui.Focused == this;
 
     public string Value
     {
@@ -47,7 +47,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public void Select()
     {
         if (!IsInteractable()) return;
-        var ui = Engine.Current.Ui;
+        var ui = GameEngine.Current.Ui;
         if (ui.Focused == this) return;
         ui.Focus(this);
         OnSelect.Invoke(text);
@@ -56,7 +56,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Ends editing: drops the focus and raises the end-edit event with the text.</summary>
     public void EndEdit()
     {
-        var ui = Engine.Current.Ui;
+        var ui = GameEngine.Current.Ui;
         if (ui.Focused == this) ui.Focus(null);
         OnEndEdit.Invoke(text);
     }

@@ -36,7 +36,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     void SetFromPointer(PointerEvent e)
     {
         if (!IsInteractable()) return;
-        var rect = Engine.Current.Ui.ScreenRectOf(GameObject);
+        var rect = GameEngine.Current.Ui.ScreenRectOf(GameObject);
         if (rect == null || rect.Value.Width <= 0) return;
         float t = Mathf.Clamp01((e.Position.X - rect.Value.X) / rect.Value.Width);
         Value = MinValue + (MaxValue - MinValue) * t;

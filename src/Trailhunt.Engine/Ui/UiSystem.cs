@@ -8,13 +8,13 @@ namespace Trailhunt.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    readonly Engine engine;
+    readonly GameEngine engine;
     readonly List<UiNode> nodes = new();
     readonly List<Canvas> ordered = new();
     GameObject? pressedObject;
     Vector2 pressPosition;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(GameEngine engine) => this.engine = engine;
 
     /// <summary>Elements in drawing order (later on top), as of the last layout.</summary>
     public IReadOnlyList<UiNode> Nodes => nodes;

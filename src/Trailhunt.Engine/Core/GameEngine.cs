@@ -4,14 +4,14 @@ namespace Trailhunt.Engine;
 /// The engine: owns the scenes, the clocks, the hooks and the subsystems, and runs one frame per
 /// <see cref="Tick"/> in a fixed order.
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
-    [ThreadStatic] static Engine? current;
+    [ThreadStatic] static GameEngine? current;
     readonly List<IEngineSystem> systems = new();
     readonly Queue<bool> pauseEvents = new();
     bool quitDelivered;
 
-    public Engine(EngineOptions? options = null)
+    public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         current = this;
@@ -42,8 +42,8 @@ public sealed class Engine
     }
 
     /// <summary>The engine of this thread; scripts reach it through the static facades.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
-    public static Engine? CurrentOrNull => current;
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static GameEngine? CurrentOrNull => current;
 
     /// <summary>Makes this engine the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;

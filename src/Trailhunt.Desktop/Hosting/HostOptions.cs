@@ -1,0 +1,17 @@
+namespace Trailhunt.Desktop.Hosting;
+
+/// <summary>The parsed command line.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+    public bool Headless { get; set; }
+    public string? Scene { get; set; }
+    public string? ScriptFile { get; set; }
+    public float? Seconds { get; set; }
+    public string? DumpStateFile { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public string? DeviceFile { get; set; }
+    public string? ServicesFile { get; set; }
+    public string? BenchScene { get; set; }
+    public int BenchFrames { get; set; }
+}

@@ -1,0 +1,34 @@
+using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Composes the game: generated assets, the build list of scenes, and the kit's start-up objects.
+/// Each scene's objects are built in one place, its file under scenes/.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Scene names in build order; "Splash" is build index 0.</summary>
+    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2" };
+
+    /// <summary>Registers assets and scenes on a fresh engine.</summary>
+    public static void Register(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        GeneratedAssets.Register(engine);
+        engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
+        engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
+        engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));
+        engine.Scenes.Register(new SceneDefinition("Level2", Level2Scene.Build));
+    }
+
+    /// <summary>
+    /// Creates the kit's persistent start-up objects when they do not exist yet. The splash calls it; a host
+    /// starting in another scene calls it first so the kit still comes up before that scene.
+    /// </summary>
+    public static void EnsureKitObjects()
+    {
+        KitObjects.Ensure();
+    }
+}

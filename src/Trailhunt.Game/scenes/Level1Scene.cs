@@ -1,0 +1,15 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game.Scenes;
+
+/// <summary>Scene data of "Level1".</summary>
+public static class Level1Scene
+{
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        var canvas = UiBuilder.Canvas("Canvas");
+        UiBuilder.Label(canvas, "Title", "Level1", 64, UiBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(800, 120));
+    }
+}
