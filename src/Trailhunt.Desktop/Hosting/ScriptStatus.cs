@@ -1,0 +1,8 @@
+namespace Trailhunt.Desktop.Hosting;
+
+public enum ScriptStatus
+{
+    Running,
+    Done,
+    Failed,
+}
