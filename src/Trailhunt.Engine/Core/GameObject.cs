@@ -35,6 +35,7 @@ public sealed class GameObject
         else
         {
             engine.Scenes.AdoptRoot(this);
+            engine.Lifecycle.RefreshActivation(this);
         }
     }
 
