@@ -46,6 +46,8 @@ public interface IAdMediationSdk
     float ScreenDensity { get; }
 
     // ---- banner: one strip view per ad unit ----
+    // Settings given before the view is created (width, placement, background, extra parameters) are
+    // kept and apply once it is created.
 
     /// <summary>Creates the banner view, hidden and empty, anchored at <paramref name="position"/>. Creating it again replaces it.</summary>
     void CreateBanner(string adUnitId, AdViewPosition position);
