@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Trailhunt.Engine;
 
@@ -50,7 +51,7 @@ public sealed class PlayerLog : IDisposable
 
     void Write(LogEntry entry)
     {
-        var line = $"[{entry.RealTime,8:F2}] {Prefix(entry.Level)}{entry.Message}";
+        var line = string.Create(CultureInfo.InvariantCulture, $"[{entry.RealTime,8:F2}] {Prefix(entry.Level)}{entry.Message}");
         writer?.WriteLine(line);
         if (entry.Level != LogLevel.Log) console.WriteLine(line);
     }
