@@ -1,21 +1,34 @@
+using Trailhunt.Desktop.Headless;
 using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game;
 
 namespace Trailhunt.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole command line: 0 on a normal end, 2 on bad arguments or a failed script step.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        var options = new HostOptions();
-        for (int i = 0; i < args.Length; i++)
+        var parsed = CommandLine.Parse(args, GameSetup.BuildOrder);
+        if (parsed.ShowHelp)
         {
-            switch (args[i])
-            {
-                case "--headless": options.Headless = true; break;
-                case "--scene": options.Scene = args[++i]; break;
-                case "--data-dir": options.DataDir = args[++i]; break;
-            }
+            stdout.Write(CommandLine.Usage);
+            return 0;
         }
-        return options.Headless ? Headless.HeadlessHost.Run(options) : Window.WindowHost.Run(options);
+        if (parsed.Error != null)
+        {
+            stderr.WriteLine(parsed.Error);
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
+        {
+            stderr.WriteLine(dirError);
+            return 2;
+        }
+        if (options.BenchScene != null) return Benchmark.Run(options, stdout, stderr);
+        return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : Window.WindowHost.Run(options);
     }
 }

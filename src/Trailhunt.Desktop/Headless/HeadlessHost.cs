@@ -1,18 +1,97 @@
+using System.Globalization;
 using Trailhunt.Desktop.Hosting;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Headless;
 
-/// <summary>Runs the game without a window on a fixed 1/60 s step with every clock simulated.</summary>
+/// <summary>
+/// Runs the game without a window or audio on a fixed 1/60 s step, with the game, real and wall clocks
+/// all simulated, as fast as the machine allows. The run ends when the script ends, after --seconds of
+/// simulated real time (10 s without a script), or when the game quits.
+/// </summary>
 public static class HeadlessHost
 {
-    public static int Run(HostOptions options)
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const float DefaultSeconds = 10f;
+
+    public static int Run(HostOptions options) => Run(options, Console.Out, Console.Error);
+
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr) => Run(options, stdout, stderr, null);
+
+    /// <param name="setup">Runs on the new engine before the start scene is chosen (extra scenes, fixtures).</param>
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr, Action<GameEngine>? setup)
     {
-        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow);
-        var engine = GameBoot.Create(options, new RecordingPlatformHost(), clock, 1280, 720);
-        if (!GameBoot.Start(engine, options.Scene)) { Console.Error.WriteLine($"unknown scene '{options.Scene}'"); return 2; }
-        engine.Advance(options.Seconds ?? 10f);
-        engine.Shutdown();
+        ScriptRunner? script = null;
+        if (options.ScriptFile != null)
+        {
+            script = ScriptRunner.Load(options.ScriptFile, out var error);
+            if (script == null)
+            {
+                stderr.WriteLine(error);
+                return 2;
+            }
+            script.Notices = stderr;
+        }
+
+        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
+        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, Width, Height, stderr);
+        int exit;
+        try
+        {
+            setup?.Invoke(engine);
+            if (!GameBoot.Start(engine, options.Scene))
+            {
+                stderr.WriteLine($"unknown scene '{options.Scene}'");
+                return 2;
+            }
+            if (options.ScreenshotFile != null) stderr.WriteLine($"--screenshot: {HeadlessScriptHost.NoWindow}");
+            exit = Loop(engine, script, options.Seconds, stderr);
+        }
+        finally
+        {
+            GameBoot.Stop(engine);
+        }
+        if (options.DumpStateFile != null && !StateDump.TryWrite(engine, options.DumpStateFile, out var dumpError))
+        {
+            stderr.WriteLine(dumpError);
+            exit = 2;
+        }
+        return exit;
+    }
+
+    static int Loop(GameEngine engine, ScriptRunner? script, float? seconds, TextWriter stderr)
+    {
+        var host = new HeadlessScriptHost();
+        long limit = seconds is float s ? FramesFor(s) : script != null ? long.MaxValue : FramesFor(DefaultSeconds);
+        // the first frame builds the start scene, so the script's first step sees it
+        engine.Frame();
+        long frames = 1;
+        bool scripted = script != null;
+        while (frames < limit && !engine.QuitRequested)
+        {
+            if (scripted)
+            {
+                var status = script!.BeforeFrame(engine, host);
+                if (status == ScriptStatus.Failed)
+                {
+                    stderr.WriteLine(script.Error);
+                    return 2;
+                }
+                if (status == ScriptStatus.Done)
+                {
+                    scripted = false;
+                    if (seconds == null) break;
+                }
+            }
+            engine.Frame();
+            frames++;
+        }
+        if (scripted && !engine.QuitRequested)
+            stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"--seconds {seconds} ran out before the script ended; its remaining steps were not run"));
         return 0;
     }
+
+    static long FramesFor(float seconds) => Math.Max(1L, (long)Math.Round(seconds / EngineStepping.Step, MidpointRounding.AwayFromZero));
 }

@@ -13,4 +13,22 @@ public static class DataDirectory
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, "trailhunt");
     }
+
+    /// <summary>Resolves and creates the folder; false with a one-line reason when it cannot be used.</summary>
+    public static bool TryPrepare(string? fromCommandLine, out string dir, out string? error)
+    {
+        error = null;
+        try
+        {
+            dir = Resolve(fromCommandLine);
+            Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            dir = fromCommandLine ?? "";
+            error = $"data directory '{fromCommandLine ?? "(default)"}' cannot be used: {e.Message}";
+            return false;
+        }
+    }
 }

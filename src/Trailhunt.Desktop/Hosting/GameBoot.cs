@@ -3,13 +3,18 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Hosting;
 
-/// <summary>Creates an engine with the game registered, its data dir, log files and clocks, for either host.</summary>
+/// <summary>Creates an engine with the game registered, its data dir, log files, device and clocks, for either host.</summary>
 public static class GameBoot
 {
-    public static GameEngine Create(HostOptions options, IPlatformHost platform, TimeProvider wallClock, int width, int height)
+    /// <param name="console">Where warnings and errors are echoed; the process's stderr when null.</param>
+    public static GameEngine Create(HostOptions options, IPlatformHost platform, TimeProvider wallClock, int width, int height,
+        TextWriter? console = null)
     {
+        console ??= Console.Error;
         var dataDir = DataDirectory.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
+        var device = options.Device ?? DeviceProfile.Machine();
+        if (string.IsNullOrEmpty(device.UniqueIdentifier)) device.UniqueIdentifier = DeviceProfile.Identifier(dataDir, console);
         var engine = new GameEngine(new EngineOptions
         {
             DataDir = dataDir,
@@ -18,8 +23,9 @@ public static class GameBoot
             Headless = options.Headless,
             ScreenWidth = width,
             ScreenHeight = height,
+            Device = device,
         });
-        PlayerLog.Attach(engine, dataDir);
+        PlayerLog.Attach(engine, dataDir, console);
         GameSetup.Register(engine);
         return engine;
     }
@@ -27,9 +33,17 @@ public static class GameBoot
     /// <summary>Starts at "Splash", or at the named scene with the kit's start-up objects created first.</summary>
     public static bool Start(GameEngine engine, string? scene)
     {
+        engine.MakeCurrent();
         if (scene != null && !engine.Scenes.Exists(scene)) return false;
-        if (scene != null && scene != GameSetup.BuildOrder[0]) GameSetup.EnsureKitObjects();
+        if (scene != null && scene != engine.Scenes.BuildList[0].Name) GameSetup.EnsureKitObjects();
         engine.Boot(scene);
         return true;
+    }
+
+    /// <summary>The normal end of a run: quit hooks, preferences saved, the log file closed.</summary>
+    public static void Stop(GameEngine engine)
+    {
+        engine.Shutdown();
+        PlayerLog.Close(engine);
     }
 }

@@ -1,3 +1,5 @@
+using Trailhunt.Engine;
+
 namespace Trailhunt.Desktop.Hosting;
 
 /// <summary>The parsed command line.</summary>
@@ -11,6 +13,11 @@ public sealed class HostOptions
     public string? DumpStateFile { get; set; }
     public string? ScreenshotFile { get; set; }
     public string? DeviceFile { get; set; }
+
+    /// <summary>The device profile read from <see cref="DeviceFile"/>; null means the real machine's values.</summary>
+    public DeviceInfo? Device { get; set; }
+
+    /// <summary>The simulated services' settings file, checked to exist; the services read it.</summary>
     public string? ServicesFile { get; set; }
     public string? BenchScene { get; set; }
     public int BenchFrames { get; set; }

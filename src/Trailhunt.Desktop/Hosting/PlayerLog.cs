@@ -1,30 +1,65 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Hosting;
 
-/// <summary>Writes the log to player.log in the data dir, keeping the previous run as player-prev.log.</summary>
-public static class PlayerLog
+/// <summary>
+/// Writes the log to player.log in the data dir, keeping the previous run as player-prev.log; warnings
+/// and errors also go to the console.
+/// </summary>
+public sealed class PlayerLog : IDisposable
 {
-    public static void Attach(GameEngine engine, string dataDir)
+    public const string FileName = "player.log";
+    public const string PreviousFileName = "player-prev.log";
+    static readonly ConditionalWeakTable<GameEngine, PlayerLog> attached = new();
+    readonly TextWriter console;
+    StreamWriter? writer;
+
+    PlayerLog(StreamWriter? writer, TextWriter console)
     {
-        var path = Path.Combine(dataDir, "player.log");
-        var prev = Path.Combine(dataDir, "player-prev.log");
+        this.writer = writer;
+        this.console = console;
+    }
+
+    public static PlayerLog Attach(GameEngine engine, string dataDir, TextWriter? console = null)
+    {
+        console ??= Console.Error;
+        var path = Path.Combine(dataDir, FileName);
+        var prev = Path.Combine(dataDir, PreviousFileName);
         StreamWriter? writer = null;
         try
         {
             if (File.Exists(path)) File.Move(path, prev, overwrite: true);
             writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"player.log could not be opened: {e.Message}");
+            console.WriteLine($"{FileName} could not be opened: {e.Message}");
         }
-        engine.Logger.AddSink(entry =>
-        {
-            var line = $"[{entry.RealTime,8:F2}] {Prefix(entry.Level)}{entry.Message}";
-            writer?.WriteLine(line);
-            if (entry.Level != LogLevel.Log) Console.Error.WriteLine(line);
-        });
+        var log = new PlayerLog(writer, console);
+        engine.Logger.AddSink(log.Write);
+        attached.AddOrUpdate(engine, log);
+        return log;
+    }
+
+    /// <summary>Closes the log file of an engine (after its shutdown); later lines reach only the console.</summary>
+    public static void Close(GameEngine engine)
+    {
+        if (attached.TryGetValue(engine, out var log)) log.Dispose();
+    }
+
+    void Write(LogEntry entry)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"[{entry.RealTime,8:F2}] {Prefix(entry.Level)}{entry.Message}");
+        writer?.WriteLine(line);
+        if (entry.Level != LogLevel.Log) console.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        writer?.Dispose();
+        writer = null;
     }
 
     static string Prefix(LogLevel level) => level switch

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Desktop.Headless;
+
+/// <summary>
+/// Times frames of a scene headless: the scene is loaded (the kit's start-up objects first), warmed up
+/// for 120 frames, then N frames are timed one by one and the bytes allocated on this thread counted.
+/// </summary>
+public static class Benchmark
+{
+    public const int WarmupFrames = 120;
+
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr) => Run(options, stdout, stderr, null);
+
+    public static int Run(HostOptions options, TextWriter stdout, TextWriter stderr, Action<GameEngine>? setup)
+    {
+        var scene = options.BenchScene ?? throw new ArgumentException("--bench needs a scene", nameof(options));
+        int n = options.BenchFrames;
+        if (n <= 0)
+        {
+            stderr.WriteLine("--bench needs --frames N");
+            return 2;
+        }
+        options.Headless = true;
+        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
+        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, HeadlessHost.Width, HeadlessHost.Height, stderr);
+        var ticks = new long[n];
+        long allocated;
+        try
+        {
+            setup?.Invoke(engine);
+            if (!GameBoot.Start(engine, scene))
+            {
+                stderr.WriteLine($"unknown scene '{scene}'");
+                return 2;
+            }
+            // the first frame builds the scene; warm-up lets start-up work and lazy caches settle
+            for (int i = 0; i <= WarmupFrames; i++) engine.Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < n; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Frame();
+                ticks[i] = Stopwatch.GetTimestamp() - t0;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            GameBoot.Stop(engine);
+        }
+
+        Array.Sort(ticks);
+        double usPerTick = 1_000_000.0 / Stopwatch.Frequency;
+        double median = (n % 2 == 1 ? ticks[n / 2] : (ticks[n / 2 - 1] + ticks[n / 2]) / 2.0) * usPerTick;
+        double p99 = ticks[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)] * usPerTick;
+        double max = ticks[n - 1] * usPerTick;
+        double perFrame = allocated / (double)n;
+        var inv = CultureInfo.InvariantCulture;
+        stdout.WriteLine(string.Create(inv,
+            $"bench: scene '{scene}' headless, {WarmupFrames} warm-up frames, {n} timed frames of 1/60 s; active scene at the end '{engine.Scenes.ActiveScene?.Name}'"));
+        stdout.WriteLine(string.Create(inv, $"bench: max_us={max:F1} alloc_bytes_total={allocated}"));
+        stdout.WriteLine(string.Create(inv,
+            $"bench scene={scene} frames={n} median_us={median:F1} p99_us={p99:F1} alloc_bytes_per_frame={perFrame:F1}"));
+
+        if (options.DumpStateFile != null && !StateDump.TryWrite(engine, options.DumpStateFile, out var dumpError))
+        {
+            stderr.WriteLine(dumpError);
+            return 2;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,18 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Desktop.Headless;
+
+/// <summary>Links and quit requests without a desktop: links are printed (never opened), quit ends the run.</summary>
+public sealed class HeadlessPlatform(TextWriter stdout) : IPlatformHost
+{
+    public List<string> OpenedUrls { get; } = new();
+    public bool QuitRequested { get; private set; }
+
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        stdout.WriteLine($"open url: {url}");
+    }
+
+    public void Quit() => QuitRequested = true;
+}

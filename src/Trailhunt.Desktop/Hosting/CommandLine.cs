@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Trailhunt.Desktop.Hosting;
+
+/// <summary>
+/// Reads the command line into <see cref="HostOptions"/>. Every mistake gets a one-line reason, so the
+/// caller can print it and exit with code 2 before anything starts.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: trailhunt [--data-dir DIR] [--headless] [--scene NAME] [--script FILE] [--seconds N]
+                         [--dump-state FILE] [--screenshot FILE] [--device FILE] [--services FILE]
+                         [--bench SCENE --frames N]
+
+          --data-dir DIR      where prefs, logs, analytics and screenshots live
+                              (default: $TRAILHUNT_DATA_DIR, else $XDG_DATA_HOME/trailhunt)
+          --headless          no window, no audio; every clock advances 1/60 s per frame
+          --scene NAME        start in that scene instead of "Splash"
+          --script FILE       run an automation script (one step a line)
+          --seconds N         stop after N seconds of simulated real time
+          --dump-state FILE   write the game state as JSON at exit
+          --screenshot FILE   save a picture of the window at exit (window only)
+          --device FILE       play as the device described by a JSON profile
+          --services FILE     settings of the simulated services
+          --bench SCENE       time frames of SCENE headless; needs --frames N
+          --frames N          number of timed frames for --bench
+          --help              show this text
+
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; scene names are checked against <paramref name="sceneNames"/>.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    {
+        var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string flag = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                flag = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (flag is "--help" or "-h") return CommandLineResult.Help();
+            if (!flag.StartsWith('-')) return CommandLineResult.Fail($"unexpected argument '{arg}'; see --help");
+            if (!IsKnown(flag)) return CommandLineResult.Fail($"unknown option '{flag}'; see --help");
+            if (!seen.Add(flag)) return CommandLineResult.Fail($"{flag} is given more than once");
+
+            if (flag == "--headless")
+            {
+                if (inline != null) return CommandLineResult.Fail("--headless takes no value");
+                o.Headless = true;
+                continue;
+            }
+
+            string? value = inline;
+            if (value == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            if (string.IsNullOrWhiteSpace(value)) return CommandLineResult.Fail($"{flag} needs a value{Hint(flag)}");
+
+            switch (flag)
+            {
+                case "--data-dir": o.DataDir = value; break;
+                case "--scene": o.Scene = value; break;
+                case "--script": o.ScriptFile = value; break;
+                case "--dump-state": o.DumpStateFile = value; break;
+                case "--screenshot": o.ScreenshotFile = value; break;
+                case "--device": o.DeviceFile = value; break;
+                case "--services": o.ServicesFile = value; break;
+                case "--bench": o.BenchScene = value; break;
+                case "--seconds":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
+                        return CommandLineResult.Fail($"--seconds needs a positive number of seconds, not '{value}'");
+                    o.Seconds = s;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        return CommandLineResult.Fail($"--frames needs a positive whole number, not '{value}'");
+                    o.BenchFrames = n;
+                    break;
+            }
+        }
+        return Check(o, sceneNames);
+    }
+
+    static CommandLineResult Check(HostOptions o, IReadOnlyList<string> sceneNames)
+    {
+        if (o.BenchFrames > 0 && o.BenchScene == null) return CommandLineResult.Fail("--frames needs --bench SCENE");
+        if (o.BenchScene != null)
+        {
+            if (o.BenchFrames == 0) return CommandLineResult.Fail("--bench needs --frames N");
+            if (o.ScriptFile != null) return CommandLineResult.Fail("--bench cannot be combined with --script");
+            if (o.Seconds != null) return CommandLineResult.Fail("--bench cannot be combined with --seconds; it runs 120 warm-up frames and then --frames N");
+            if (o.Scene != null) return CommandLineResult.Fail("--bench names its own scene; leave out --scene");
+            // the benchmark always runs without a window
+            o.Headless = true;
+        }
+        foreach (var scene in new[] { o.Scene, o.BenchScene })
+            if (scene != null && !Contains(sceneNames, scene))
+                return CommandLineResult.Fail($"unknown scene '{scene}'; the scenes are {string.Join(", ", sceneNames)}");
+
+        if (o.ScriptFile != null && !File.Exists(o.ScriptFile)) return CommandLineResult.Fail($"script file '{o.ScriptFile}' not found");
+        if (o.ServicesFile != null && !File.Exists(o.ServicesFile)) return CommandLineResult.Fail($"services file '{o.ServicesFile}' not found");
+        if (o.DeviceFile != null)
+        {
+            if (!File.Exists(o.DeviceFile)) return CommandLineResult.Fail($"device profile '{o.DeviceFile}' not found");
+            o.Device = DeviceProfile.Load(o.DeviceFile, out var error);
+            if (o.Device == null) return CommandLineResult.Fail(error!);
+        }
+        if (o.ServicesFile != null) o.ServicesFile = Path.GetFullPath(o.ServicesFile);
+        return CommandLineResult.Ok(o);
+    }
+
+    static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"
+        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames";
+
+    static string Hint(string flag) => flag switch
+    {
+        "--seconds" => ", e.g. --seconds 5",
+        "--frames" => ", e.g. --frames 600",
+        "--scene" or "--bench" => " (a scene name)",
+        "--data-dir" => " (a folder)",
+        _ => " (a file)",
+    };
+
+    static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return true;
+        return false;
+    }
+}

@@ -1,0 +1,94 @@
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game;
+
+namespace Trailhunt.Desktop.Tests;
+
+public class CommandLineTests
+{
+    static (int Exit, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int exit = Program.Run(args, stdout, stderr);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unexpected argument 'extra'", "--headless", "extra")]
+    [InlineData("--headless is given more than once", "--headless", "--headless")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--seconds needs a positive number of seconds, not 'abc'", "--seconds", "abc")]
+    [InlineData("--seconds needs a positive number of seconds, not '-3'", "--seconds", "-3")]
+    [InlineData("--seconds needs a positive number of seconds, not 'Infinity'", "--seconds=Infinity")]
+    [InlineData("--frames needs --bench SCENE", "--headless", "--frames", "10")]
+    [InlineData("--frames needs a positive whole number, not '0'", "--bench", "Splash", "--frames", "0")]
+    [InlineData("--frames needs a positive whole number, not '1.5'", "--bench", "Splash", "--frames", "1.5")]
+    [InlineData("--bench needs --frames N", "--bench", "Splash")]
+    [InlineData("--bench cannot be combined with --script", "--bench", "Splash", "--frames", "5", "--script", "s.txt")]
+    [InlineData("unknown scene 'Nowhere'; the scenes are Splash, MainMenu", "--headless", "--scene", "Nowhere")]
+    [InlineData("unknown scene 'splash'", "--bench", "splash", "--frames", "5")]
+    [InlineData("script file 'no-such-script.txt' not found", "--headless", "--script", "no-such-script.txt")]
+    [InlineData("device profile 'no-such-device.json' not found", "--device", "no-such-device.json")]
+    [InlineData("services file 'no-such-services.json' not found", "--services", "no-such-services.json")]
+    public void Bad_command_lines_exit_2_with_a_one_line_reason(string reason, params string[] args)
+    {
+        var (exit, _, err) = Run(args);
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith(reason, err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "the top level must be an object")]
+    [InlineData("{\"model\": ", "not valid JSON")]
+    [InlineData("{\"battery\": 1.5}", "\"battery\" must be a number from 0 to 1")]
+    [InlineData("{\"memoryMb\": \"lots\"}", "\"memoryMb\" must be a whole number above 0")]
+    [InlineData("{\"android\": 1}", "\"android\" must be true or false")]
+    [InlineData("{\"memoryMB\": 2048}", "unknown field \"memoryMB\"")]
+    public void A_malformed_device_profile_exits_2_with_the_reason(string json, string reason)
+    {
+        using var dir = new TempDir();
+        var profile = dir.Write("device.json", json);
+
+        var (exit, _, err) = Run("--headless", "--device", profile, "--data-dir", dir.Path);
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"device profile '{profile}': {reason}", err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (exit, stdout, err) = Run("--scene", "Level1", "--help");
+
+        Assert.Equal(0, exit);
+        Assert.StartsWith("usage: trailhunt [--data-dir DIR] [--headless]", stdout);
+        Assert.Empty(err);
+    }
+
+    [Fact]
+    public void A_good_command_line_fills_the_options()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "wait 1");
+        var services = dir.Write("services.json", "{}");
+        var device = dir.Write("device.json", """{"model": "Phone X", "battery": 0.15, "apiLevel": 33, "android": true}""");
+
+        var result = CommandLine.Parse(new[]
+        {
+            "--data-dir", dir.Path, "--headless", "--scene", "Level2", "--script", script, "--seconds=2.5",
+            "--dump-state", "d.json", "--screenshot", "s.png", "--device", device, "--services", services,
+        }, GameSetup.BuildOrder);
+
+        var o = result.Options!;
+        Assert.Null(result.Error);
+        Assert.Equal((dir.Path, true, "Level2", script, 2.5f, "d.json", "s.png"),
+            (o.DataDir, o.Headless, o.Scene, o.ScriptFile, o.Seconds, o.DumpStateFile, o.ScreenshotFile));
+        Assert.Equal(services, o.ServicesFile);
+        Assert.Equal(("Phone X", 0.15f, 33, true), (o.Device!.Model, o.Device.BatteryLevel, o.Device.ApiLevel, o.Device.IsAndroid));
+    }
+}

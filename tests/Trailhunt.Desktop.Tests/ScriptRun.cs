@@ -1,0 +1,26 @@
+using Trailhunt.Desktop.Headless;
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Desktop.Tests;
+
+/// <summary>Drives a script on an engine the way the headless host does: steps before each tick, 1/60 s frames.</summary>
+public static class ScriptRun
+{
+    public sealed record Outcome(ScriptStatus Status, string? Error, int Frames, string Notices);
+
+    public static Outcome Run(GameEngine engine, string script, int maxFrames = 5000)
+    {
+        var runner = ScriptRunner.FromText(script, out var parseError) ?? throw new InvalidOperationException(parseError);
+        var notices = new StringWriter();
+        runner.Notices = notices;
+        var host = new HeadlessScriptHost();
+        for (int frames = 0; frames <= maxFrames; frames++)
+        {
+            var status = runner.BeforeFrame(engine, host);
+            if (status != ScriptStatus.Running) return new Outcome(status, runner.Error, frames, notices.ToString());
+            engine.Frame();
+        }
+        throw new InvalidOperationException("the script did not end");
+    }
+}
