@@ -68,8 +68,11 @@ public sealed class CashManager : Behaviour
         PlaySound();
     }
 
+    /// <summary>Offers a rewarded ad for 20 coins; the facade pays only when the ad reports the reward.</summary>
     public void WatchAdToGetCoins()
     {
+        var ads = AdsManager.instance;
+        if (Alive.Is(ads)) ads!.ShowRewarded(GiveRewardedCoins);
     }
 
     public void GiveRewardedCoins() => AddCoinsWithoutAnimation(20);
