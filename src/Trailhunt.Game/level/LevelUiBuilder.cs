@@ -198,4 +198,65 @@ public static class LevelUiBuilder
         bar.healthSlider = slider;
         return bar;
     }
+
+    /// <summary>
+    /// The coin wallet with its counter in the top-left corner: a badge with the coin icon "CoinIcon" (where
+    /// gained coins fly to) and the balance "CoinText". Flying icons are made under <paramref name="canvas"/>.
+    /// With <paramref name="burstParent"/> the wallet also gets a gold particle burst there, for pickups.
+    /// </summary>
+    public static CashManager CoinCounter(GameObject canvas, AudioClip? coinClip = null, GameObject? burstParent = null)
+    {
+        var badge = UiBuilder.Panel(canvas, "CoinBadge", UiBuilder.PanelColor, new Vector2(330, 100), new Vector2(30, -30), UiBuilder.TopLeft);
+        badge.RaycastTarget = false;
+        var icon = UiBuilder.Picture(badge.GameObject, "CoinIcon", CoinPicture.Get(), UiBuilder.Left, new Vector2(54, 0), new Vector2(72, 72));
+        // coins land on, and the punch swells from, the icon's centre
+        icon.GameObject.RectTransform!.Pivot = UiBuilder.Center;
+        var text = UiBuilder.Label(badge.GameObject, "CoinText", " 0", 56, UiBuilder.Left, new Vector2(100, 0), new Vector2(220, 90),
+            TitleColor, TextAnchor.MiddleLeft);
+
+        var wallet = new GameObject("CoinWallet").AddComponent<CashManager>();
+        wallet.coinText = text;
+        wallet.coinTargetUI = icon.GameObject.RectTransform;
+        wallet.canvasRect = canvas.RectTransform;
+        wallet.coinIconTemplate = CoinIconTemplate;
+        if (coinClip != null)
+        {
+            wallet.coinSound = wallet.GameObject.AddComponent<AudioSource>();
+            wallet.coinSound.Clip = coinClip;
+            wallet.coinSound.OutputGroup = "Sound";
+        }
+        if (burstParent != null) wallet.coinAddParticles = new List<ParticleSystem?> { CoinBurst(burstParent) };
+        return wallet;
+    }
+
+    /// <summary>One flying coin icon, pivot in its centre.</summary>
+    public static readonly Template CoinIconTemplate = new("FlyingCoin", () =>
+    {
+        var go = new GameObject("FlyingCoin", ui: true);
+        var rt = go.RectTransform!;
+        rt.Pivot = UiBuilder.Center;
+        rt.SizeDelta = new Vector2(64, 64);
+        var image = go.AddComponent<Image>();
+        image.Sprite = CoinPicture.Get();
+        image.RaycastTarget = false;
+        return go;
+    });
+
+    /// <summary>A short gold burst above <paramref name="parent"/>, idle until the wallet plays it.</summary>
+    public static ParticleSystem CoinBurst(GameObject parent)
+    {
+        var go = new GameObject("CoinBurst", parent);
+        go.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.BurstCount = 24;
+        particles.Lifetime = 0.8f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.15f;
+        particles.SpreadAngle = 60f;
+        particles.StartColor = new Color(1f, 0.84f, 0.2f);
+        particles.EndColor = new Color(1f, 0.6f, 0.1f, 0f);
+        go.SetActive(false);
+        return particles;
+    }
 }
