@@ -14,7 +14,6 @@ public static class LevelUiBuilder
 {
     public static readonly Color TitleColor = new(1f, 0.78f, 0.32f);
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color LoadingColor = new(0.05f, 0.06f, 0.1f, 0.97f);
     public static readonly Color HealthColor = new(0.86f, 0.16f, 0.14f);
     static readonly Vector2 MenuButtonSize = new(460, 110);
 
@@ -101,37 +100,21 @@ public static class LevelUiBuilder
         return root;
     }
 
-    /// <summary>
-    /// A full-screen loading panel (inactive) with a bar, a percentage and a tip that fades in; activating it
-    /// loads <paramref name="sceneName"/> (empty: nothing).
-    /// </summary>
-    public static Loading LoadingPanel(GameObject canvas, string name, string sceneName, string caption = "Loading...",
-        float fillTime = 3f, string tip = "Tip: pause any time with the button in the corner.")
+    static readonly string[] LoadingTips =
     {
-        var root = UiBuilder.Panel(canvas, name, LoadingColor).GameObject;
-        UiBuilder.Label(root, "Caption", caption, 80, UiBuilder.Center, new Vector2(0, 120), new Vector2(1400, 120), TitleColor);
-        var track = UiBuilder.Panel(root, "Bar", new Color(1, 1, 1, 0.18f), new Vector2(1000, 44), new Vector2(0, -10), UiBuilder.Center);
-        var fillGo = new GameObject("Fill", track.GameObject, ui: true);
-        fillGo.RectTransform!.Stretch();
-        var fill = fillGo.AddComponent<Image>();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiBuilder.ButtonColor;
-        fill.CornerRadius = 18f;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        var percent = UiBuilder.Label(root, "Percentage", "0%", 46, UiBuilder.Center, new Vector2(0, -90), new Vector2(400, 70));
-        var tipText = UiBuilder.Label(root, "Tip", tip, 38, UiBuilder.Bottom, new Vector2(0, 120), new Vector2(1500, 70),
-            new Color(1, 1, 1, 0.8f));
-        var tipGroup = tipText.GameObject.AddComponent<CanvasGroup>();
+        "Tip: pause any time with the button in the top-right corner.",
+        "Tip: every coin you earn is saved at once.",
+    };
 
-        var loading = root.AddComponent<Loading>();
-        loading.fillImage = fill;
-        loading.percentageText = percent;
+    /// <summary>
+    /// A loading panel of the shell's kind (inactive) under its own name; activating it loads
+    /// <paramref name="sceneName"/> (empty: nothing) after a <paramref name="fillTime"/>-second fill.
+    /// </summary>
+    public static Loading LoadingPanel(GameObject canvas, string name, string sceneName, float fillTime = 3f)
+    {
+        var loading = ShellUi.LoadingPanel(canvas, sceneName, LoadingTips);
+        loading.GameObject.Name = name;
         loading.fillTime = fillTime;
-        loading.sceneName = sceneName;
-        loading.loadingCanvasGroups = new List<CanvasGroup?> { tipGroup };
-        root.SetActive(false);
         return loading;
     }
 
@@ -147,16 +130,18 @@ public static class LevelUiBuilder
         var ui = new GameObject("LevelUI").AddComponent<GpUiManager>();
         ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
         ui.uiAudioSource.OutputGroup = "Sound";
-        ui.buttonClickSound = clickSound;
+        // the game's generated click unless the scene brings its own
+        ui.buttonClickSound = clickSound
+            ?? (GameEngine.Current.Resources.Contains(GeneratedAssets.Click) ? GeneratedAssets.Sound(GeneratedAssets.Click) : null);
         ui.eNV = environment;
         // drawing order follows creation: the loading panels cover everything else
         PauseButton(canvas, ui);
         PausePanel(canvas, ui);
         FailPanel(canvas, ui);
         var completePanel = CompletePanel(canvas, ui);
-        ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, "Restarting...", fillTime).GameObject;
-        ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, "Loading...", fillTime).GameObject;
-        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, "Loading...", fillTime);
+        ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, fillTime).GameObject;
+        ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, fillTime).GameObject;
+        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, fillTime);
         next.loadObjectInstead = true;
         next.objectToShow = completePanel;
         ui.completeLoading = next.GameObject;
