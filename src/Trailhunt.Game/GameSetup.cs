@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public static class GameSetup
 {
     /// <summary>Scene names in build order; "Splash" is build index 0.</summary>
-    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2" };
+    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest" };
 
     /// <summary>Registers assets and scenes on a fresh engine.</summary>
     public static void Register(GameEngine engine)
@@ -21,6 +21,7 @@ public static class GameSetup
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));
         engine.Scenes.Register(new SceneDefinition("Level2", Level2Scene.Build));
+        engine.Scenes.Register(new SceneDefinition(AdTestScene.SceneName, AdTestScene.Build));
     }
 
     /// <summary>

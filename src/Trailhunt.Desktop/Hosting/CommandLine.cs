@@ -104,6 +104,7 @@ public static class CommandLine
 
         if (o.ScriptFile != null && !File.Exists(o.ScriptFile)) return CommandLineResult.Fail($"script file '{o.ScriptFile}' not found");
         if (o.ServicesFile != null && !File.Exists(o.ServicesFile)) return CommandLineResult.Fail($"services file '{o.ServicesFile}' not found");
+        if (o.ServicesFile != null && Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError) == null) return CommandLineResult.Fail(servicesError!);
         if (o.DeviceFile != null)
         {
             if (!File.Exists(o.DeviceFile)) return CommandLineResult.Fail($"device profile '{o.DeviceFile}' not found");

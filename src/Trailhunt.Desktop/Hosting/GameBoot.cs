@@ -27,6 +27,7 @@ public static class GameBoot
         });
         PlayerLog.Attach(engine, dataDir, console);
         GameSetup.Register(engine);
+        Services.SimulatedServices.Install(engine, options.ServicesFile);
         return engine;
     }
 

@@ -51,6 +51,7 @@ public static class MainMenuScene
             ShellUi.Muted, TextAnchor.MiddleLeft).Outline = true;
         var play = UiBuilder.Button(menuPanel, "PlayButton", "Play", UiBuilder.Left, new Vector2(110, -20), new Vector2(560, 140), fontSize: 64);
         var howTo = UiBuilder.Button(menuPanel, "HowToPlayButton", "How to play", UiBuilder.Left, new Vector2(110, -190), new Vector2(560, 110), fontSize: 46);
+        UiBuilder.Button(menuPanel, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), () => GameEngine.Current.Scenes.LoadScene(AdTestScene.SceneName), fontSize: 36);
         // room for the menu's further buttons (settings, characters, more games)
         UiBuilder.Place(new GameObject("SideColumn", menuPanel, ui: true), UiBuilder.Right, new Vector2(-80, 0), new Vector2(420, 880));
 

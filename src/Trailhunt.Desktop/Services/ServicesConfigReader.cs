@@ -1,0 +1,265 @@
+using System.Text.Json;
+using Trailhunt.Game;
+using Trailhunt.Game.Platform;
+
+namespace Trailhunt.Desktop.Services;
+
+/// <summary>
+/// Reads the --services file. The file is strict: an unknown key, a wrong type or a value out of range is
+/// refused with its path in the file (e.g. "ads.fillRate.rewarded must be a number from 0 to 1"), so a typo
+/// never silently runs a different session. Every key is optional; a missing one keeps its default.
+/// </summary>
+public static class ServicesConfigReader
+{
+    sealed class Bad(string message) : Exception(message);
+
+    static readonly JsonDocumentOptions options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    static readonly string[] FormatKeys = { "banner", "mrec", "interstitial", "rewarded", "appOpen" };
+
+    /// <summary>Reads and checks the file; null with a one-line reason naming the file when it cannot be used.</summary>
+    public static ServicesConfig? Load(string path, out string? error)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"services file '{path}' cannot be read: {e.Message}";
+            return null;
+        }
+        var config = Parse(text, out var reason);
+        error = config == null ? $"services file '{path}': {reason}" : null;
+        return config;
+    }
+
+    /// <summary>Checks a services text; null with the reason when it cannot be used.</summary>
+    public static ServicesConfig? Parse(string json, out string? error)
+    {
+        error = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json, options);
+            return Read(doc.RootElement);
+        }
+        catch (JsonException e)
+        {
+            error = "not valid JSON: " + e.Message;
+        }
+        catch (Bad e)
+        {
+            error = e.Message;
+        }
+        return null;
+    }
+
+    static ServicesConfig Read(JsonElement root)
+    {
+        var c = new ServicesConfig();
+        foreach (var p in Object(root, "the top level"))
+        {
+            switch (p.Name)
+            {
+                case "seed": c.Seed = WholeNumber(p.Value, "seed"); break;
+                case "adSettings": c.AdSettings = ReadAdSettings(p.Value); break;
+                case "ads": ReadAds(p.Value, c.Ads); break;
+                case "analytics": ReadAnalytics(p.Value, c.Analytics); break;
+                case "review": ReadReview(p.Value, c.Review); break;
+                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review");
+            }
+        }
+        return c;
+    }
+
+    static AdSettings ReadAdSettings(JsonElement e)
+    {
+        var s = new AdSettings();
+        foreach (var p in Object(e, "adSettings"))
+        {
+            string value = Text(p.Value, "adSettings." + p.Name);
+            switch (p.Name)
+            {
+                case nameof(AdSettings.SDKKey): s.SDKKey = value; break;
+                case nameof(AdSettings.InterstitialAdUnitId): s.InterstitialAdUnitId = value; break;
+                case nameof(AdSettings.RewardedAdUnitId): s.RewardedAdUnitId = value; break;
+                case nameof(AdSettings.BannerAdUnitId): s.BannerAdUnitId = value; break;
+                case nameof(AdSettings.MRECBannerAdUnitId): s.MRECBannerAdUnitId = value; break;
+                case nameof(AdSettings.AppOpenAdUnitId_MEDIATION): s.AppOpenAdUnitId_MEDIATION = value; break;
+                default:
+                    throw Unknown("adSettings." + p.Name,
+                        "SDKKey, InterstitialAdUnitId, RewardedAdUnitId, BannerAdUnitId, MRECBannerAdUnitId, AppOpenAdUnitId_MEDIATION");
+            }
+        }
+        return s;
+    }
+
+    static void ReadAds(JsonElement e, AdNetworkSettings a)
+    {
+        foreach (var p in Object(e, "ads"))
+        {
+            switch (p.Name)
+            {
+                case "initSeconds": a.InitSeconds = Seconds(p.Value, "ads.initSeconds"); break;
+                case "loadSeconds":
+                    if (p.Value.ValueKind == JsonValueKind.Number)
+                    {
+                        a.LoadSecondsMin = a.LoadSecondsMax = Seconds(p.Value, "ads.loadSeconds");
+                        break;
+                    }
+                    foreach (var q in Object(p.Value, "ads.loadSeconds"))
+                    {
+                        if (q.Name == "min") a.LoadSecondsMin = Seconds(q.Value, "ads.loadSeconds.min");
+                        else if (q.Name == "max") a.LoadSecondsMax = Seconds(q.Value, "ads.loadSeconds.max");
+                        else throw Unknown("ads.loadSeconds." + q.Name, "min, max");
+                    }
+                    if (a.LoadSecondsMax < a.LoadSecondsMin)
+                        throw new Bad($"ads.loadSeconds: max ({a.LoadSecondsMax}) is below min ({a.LoadSecondsMin})");
+                    break;
+                case "fillRate":
+                    if (p.Value.ValueKind == JsonValueKind.Number)
+                    {
+                        Array.Fill(a.FillRate, Rate(p.Value, "ads.fillRate"));
+                        break;
+                    }
+                    foreach (var q in Object(p.Value, "ads.fillRate"))
+                    {
+                        int i = Array.IndexOf(FormatKeys, q.Name);
+                        if (i < 0) throw Unknown("ads.fillRate." + q.Name, string.Join(", ", FormatKeys));
+                        a.FillRate[i] = Rate(q.Value, "ads.fillRate." + q.Name);
+                    }
+                    break;
+                case "displayFailureRate": a.DisplayFailureRate = Rate(p.Value, "ads.displayFailureRate"); break;
+                case "neverAnswerRate": a.NeverAnswerRate = Rate(p.Value, "ads.neverAnswerRate"); break;
+                default: throw Unknown("ads." + p.Name, "initSeconds, loadSeconds, fillRate, displayFailureRate, neverAnswerRate");
+            }
+        }
+    }
+
+    static void ReadAnalytics(JsonElement e, AnalyticsSettings a)
+    {
+        foreach (var p in Object(e, "analytics"))
+        {
+            switch (p.Name)
+            {
+                case "dependencyStatus": a.DependencyStatus = Enum<DependencyStatus>(p.Value, "analytics.dependencyStatus"); break;
+                case "checkSeconds": a.CheckSeconds = Seconds(p.Value, "analytics.checkSeconds"); break;
+                case "messagingToken": a.MessagingToken = Truth(p.Value, "analytics.messagingToken"); break;
+                case "tokenSeconds": a.TokenSeconds = Seconds(p.Value, "analytics.tokenSeconds"); break;
+                case "messages":
+                    if (p.Value.ValueKind != JsonValueKind.Array) throw new Bad("analytics.messages must be a list of messages");
+                    int n = 0;
+                    foreach (var m in p.Value.EnumerateArray()) a.Messages.Add(ReadMessage(m, $"analytics.messages[{n++}]"));
+                    break;
+                default: throw Unknown("analytics." + p.Name, "dependencyStatus, checkSeconds, messagingToken, tokenSeconds, messages");
+            }
+        }
+    }
+
+    static ScheduledMessage ReadMessage(JsonElement e, string where)
+    {
+        double at = 0;
+        string? title = null, body = null;
+        var data = new List<KeyValuePair<string, string>>();
+        foreach (var p in Object(e, where))
+        {
+            switch (p.Name)
+            {
+                case "at": at = Seconds(p.Value, where + ".at"); break;
+                case "title": title = Text(p.Value, where + ".title"); break;
+                case "body": body = Text(p.Value, where + ".body"); break;
+                case "data":
+                    foreach (var d in Object(p.Value, where + ".data"))
+                        data.Add(new(d.Name, Text(d.Value, where + ".data." + d.Name)));
+                    break;
+                default: throw Unknown(where + "." + p.Name, "at, title, body, data");
+            }
+        }
+        if ((title == null) != (body == null)) throw new Bad($"{where}: a notification needs both title and body (or neither, for a data-only message)");
+        return new ScheduledMessage(at, title, body, data);
+    }
+
+    static void ReadReview(JsonElement e, ReviewSettings r)
+    {
+        foreach (var p in Object(e, "review"))
+        {
+            switch (p.Name)
+            {
+                case "requestOutcome": r.RequestOutcome = Enum<ReviewErrorCode>(p.Value, "review.requestOutcome"); break;
+                case "launchOutcome": r.LaunchOutcome = Enum<ReviewErrorCode>(p.Value, "review.launchOutcome"); break;
+                case "showCard": r.ShowCard = Truth(p.Value, "review.showCard"); break;
+                case "seconds": r.Seconds = Seconds(p.Value, "review.seconds"); break;
+                default: throw Unknown("review." + p.Name, "requestOutcome, launchOutcome, showCard, seconds");
+            }
+        }
+    }
+
+    // ---- value checks ----
+
+    static JsonElement.ObjectEnumerator Object(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new Bad($"{where} must be a JSON object {{...}}");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in e.EnumerateObject())
+            if (!seen.Add(p.Name)) throw new Bad($"{where} names '{p.Name}' twice");
+        return e.EnumerateObject();
+    }
+
+    static Bad Unknown(string key, string known) => new($"unknown key '{key}' (known here: {known})");
+
+    static double Number(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
+            throw new Bad($"{where} must be a number, not {Shown(e)}");
+        return v;
+    }
+
+    static double Seconds(JsonElement e, string where)
+    {
+        double v = Number(e, where);
+        if (v < 0) throw new Bad($"{where} must be zero or more seconds, not {Shown(e)}");
+        return v;
+    }
+
+    static double Rate(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !(v >= 0 && v <= 1))
+            throw new Bad($"{where} must be a number from 0 to 1, not {Shown(e)}");
+        return v;
+    }
+
+    static int WholeNumber(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v)) throw new Bad($"{where} must be a whole number, not {Shown(e)}");
+        return v;
+    }
+
+    static bool Truth(JsonElement e, string where) => e.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new Bad($"{where} must be true or false, not {Shown(e)}"),
+    };
+
+    static string Text(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw new Bad($"{where} must be a text in double quotes, not {Shown(e)}");
+        return e.GetString()!;
+    }
+
+    static T Enum<T>(JsonElement e, string where) where T : struct, Enum
+    {
+        if (e.ValueKind == JsonValueKind.String && System.Enum.TryParse<T>(e.GetString(), ignoreCase: false, out var v)
+            && System.Enum.IsDefined(v) && !int.TryParse(e.GetString(), out _))
+            return v;
+        throw new Bad($"{where} must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not {Shown(e)}");
+    }
+
+    static string Shown(JsonElement e)
+    {
+        var raw = e.GetRawText();
+        return raw.Length > 40 ? raw[..40] + "..." : raw;
+    }
+}

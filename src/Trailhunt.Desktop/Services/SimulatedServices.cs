@@ -1,0 +1,88 @@
+using Trailhunt.Engine;
+using Trailhunt.Game;
+using Trailhunt.Game.Platform;
+
+namespace Trailhunt.Desktop.Services;
+
+/// <summary>
+/// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
+/// analytics service and the engine's analytics, native dialogs and the store review, all drawing on one
+/// overlay and writing one journal. The host calls it once, after the game is registered and before the
+/// first scene boots.
+/// </summary>
+public sealed class SimulatedServices
+{
+    SimulatedServices(ServiceContext context)
+    {
+        Context = context;
+        var seed = context.Config.Seed;
+        var sink = context.Own(new AnalyticsSink(context.DataFile(AnalyticsSink.FileName), context.RealTime));
+        Ads = new SimulatedAdNetwork(context, seed);
+        Analytics = new SimulatedAnalytics(context, sink, unchecked(seed + 1));
+        EngineAnalytics = new SimulatedEngineAnalytics(context, sink);
+        Dialogs = new SimulatedDialogs(context);
+        Review = new SimulatedStoreReview(context);
+    }
+
+    public ServiceContext Context { get; }
+    public SimulatedAdNetwork Ads { get; }
+    public SimulatedAnalytics Analytics { get; }
+    public SimulatedEngineAnalytics EngineAnalytics { get; }
+    public SimulatedDialogs Dialogs { get; }
+    public SimulatedStoreReview Review { get; }
+    public Journal Journal => Context.Journal;
+
+    /// <summary>
+    /// Installs the services with the settings of <paramref name="servicesFile"/> (null: the defaults). The
+    /// command line has already refused a malformed file; should it have become unreadable since, the run
+    /// goes on with the defaults after a warning.
+    /// </summary>
+    public static SimulatedServices Install(GameEngine engine, string? servicesFile)
+    {
+        engine.MakeCurrent();
+        var config = new ServicesConfig();
+        if (servicesFile != null)
+        {
+            var read = ServicesConfigReader.Load(servicesFile, out var error);
+            if (read != null) config = read;
+            else Log.Warning(error + "; the simulated services run with their defaults.");
+        }
+        return Install(engine, config);
+    }
+
+    public static SimulatedServices Install(GameEngine engine, ServicesConfig config)
+    {
+        engine.MakeCurrent();
+        var dataDir = string.IsNullOrEmpty(engine.DataDir) ? null : engine.DataDir;
+        var context = new ServiceContext(engine, config, dataDir);
+        context.Journal.Write("host", "start");
+        if (config.AdSettings != null)
+        {
+            AdSettings.Override(config.AdSettings);
+            // which values were overridden, never the values: the SDK key is a secret
+            var line = context.Journal.Begin("host", "adSettings");
+            line.Json.WriteStartArray("overridden");
+            foreach (var (name, value) in Named(config.AdSettings))
+                if (value != null) line.Json.WriteStringValue(name);
+            line.Json.WriteEndArray();
+            line.End();
+        }
+        var services = new SimulatedServices(context);
+        KitServices.Ads = services.Ads;
+        KitServices.Analytics = services.Analytics;
+        KitServices.EngineAnalytics = services.EngineAnalytics;
+        KitServices.Dialogs = services.Dialogs;
+        KitServices.StoreReview = services.Review;
+        return services;
+    }
+
+    static IEnumerable<(string, string?)> Named(AdSettings s)
+    {
+        yield return (nameof(AdSettings.SDKKey), s.SDKKey);
+        yield return (nameof(AdSettings.InterstitialAdUnitId), s.InterstitialAdUnitId);
+        yield return (nameof(AdSettings.RewardedAdUnitId), s.RewardedAdUnitId);
+        yield return (nameof(AdSettings.BannerAdUnitId), s.BannerAdUnitId);
+        yield return (nameof(AdSettings.MRECBannerAdUnitId), s.MRECBannerAdUnitId);
+        yield return (nameof(AdSettings.AppOpenAdUnitId_MEDIATION), s.AppOpenAdUnitId_MEDIATION);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Scene data of "AdTest", the developer's ad test screen reached from the menu's "AdTestButton": buttons
+/// for every ad format, the ads toggle, the coin wallet with its watch-an-ad button, the callback log and
+/// "Back" to the menu.
+/// </summary>
+public static class AdTestScene
+{
+    public const string SceneName = "AdTest";
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+
+        var canvas = UiBuilder.Canvas("Canvas");
+        var bg = UiBuilder.Panel(canvas, "Background", new Color(0.11f, 0.13f, 0.19f));
+        bg.RaycastTarget = false;
+        UiBuilder.Label(canvas, "Title", "Ad test", 60, UiBuilder.TopLeft, new Vector2(380, -40), new Vector2(250, 90), align: TextAnchor.MiddleLeft);
+
+        var screen = new GameObject("AdTest").AddComponent<AdTestScreen>();
+        var wallet = LevelUiBuilder.CoinCounter(canvas);
+
+        var size = new Vector2(460, 84);
+        Button(canvas, "BannerShowButton", "Show banner", 0, 0, size, screen.ShowBanner);
+        Button(canvas, "BannerHideButton", "Hide banner", 0, 1, size, screen.HideBanner);
+        Button(canvas, "MrecShowButton", "Show MREC", 0, 2, size, screen.ShowMrec);
+        Button(canvas, "MrecHideButton", "Hide MREC", 0, 3, size, screen.HideMrec);
+        Button(canvas, "DebuggerButton", "Mediation debugger", 0, 4, size, screen.ShowDebugger);
+        Button(canvas, "InterstitialLoadButton", "Load interstitial", 1, 0, size, screen.LoadInterstitial);
+        Button(canvas, "InterstitialShowButton", "Show interstitial", 1, 1, size, screen.ShowInterstitial);
+        Button(canvas, "RewardedLoadButton", "Load rewarded", 1, 2, size, screen.LoadRewarded);
+        Button(canvas, "RewardedShowButton", "Show rewarded", 1, 3, size, screen.ShowRewarded);
+        Button(canvas, "AppOpenShowButton", "Show app-open", 1, 4, size, screen.ShowAppOpen);
+
+        var toggle = UiBuilder.Toggle(canvas, "AdsEnabledToggle", "Ads on", UiBuilder.TopLeft, new Vector2(40, -720), true);
+        Button(canvas, "WatchAdButton", "Watch ad: +20 coins", 1, 5, size, wallet.WatchAdToGetCoins);
+        var status = UiBuilder.Label(canvas, "AvailabilityText", "", 32, UiBuilder.TopLeft, new Vector2(40, -830), new Vector2(1000, 60),
+            align: TextAnchor.MiddleLeft);
+
+        var logPanel = UiBuilder.Panel(canvas, "CallbackLog", UiBuilder.PanelColor, new Vector2(820, 470), new Vector2(-40, -540), UiBuilder.TopRight);
+        logPanel.RaycastTarget = false;
+        var log = UiBuilder.Label(logPanel.GameObject, "LogText", "", 26, UiBuilder.TopLeft, new Vector2(24, -20), new Vector2(772, 430),
+            align: TextAnchor.UpperLeft);
+
+        UiBuilder.Button(canvas, "BackButton", "Back", UiBuilder.BottomLeft, new Vector2(40, 40), new Vector2(260, 96), screen.Back, fontSize: 44);
+
+        screen.logText = log;
+        screen.statusText = status;
+        screen.adsToggle = toggle;
+    }
+
+    static void Button(GameObject canvas, string name, string caption, int column, int row, Vector2 size, Action onClick) =>
+        UiBuilder.Button(canvas, name, caption, UiBuilder.TopLeft, new Vector2(40 + column * 500, -170 - row * 104), size, onClick, fontSize: 36);
+}
