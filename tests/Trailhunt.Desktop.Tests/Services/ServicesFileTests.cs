@@ -1,0 +1,93 @@
+using Trailhunt.Desktop.Services;
+using Trailhunt.Engine;
+using Trailhunt.Game;
+using Trailhunt.Game.Platform;
+
+namespace Trailhunt.Desktop.Tests.Services;
+
+public class ServicesFileTests
+{
+    [Theory]
+    [InlineData("{", "not valid JSON")]
+    [InlineData("[1]", "the top level must be a JSON object")]
+    [InlineData("""{"ads": {"fillrate": 1}}""", "unknown key 'ads.fillrate'")]
+    [InlineData("""{"ads": {"fillRate": {"rewarded": 1.5}}}""", "ads.fillRate.rewarded must be a number from 0 to 1, not 1.5")]
+    [InlineData("""{"ads": {"loadSeconds": {"min": 2, "max": 1}}}""", "ads.loadSeconds: max (1) is below min (2)")]
+    [InlineData("""{"ads": {"initSeconds": -1}}""", "ads.initSeconds must be zero or more seconds")]
+    [InlineData("""{"analytics": {"dependencyStatus": "Fine"}}""", "analytics.dependencyStatus must be one of Available, ")]
+    [InlineData("""{"review": {"launchOutcome": "2"}}""", "review.launchOutcome must be one of NoError")]
+    [InlineData("""{"seed": "7"}""", "seed must be a whole number")]
+    [InlineData("""{"adSettings": {"RewardedAdUnitId": 5}}""", "adSettings.RewardedAdUnitId must be a text")]
+    [InlineData("""{"analytics": {"messages": [{"title": "Hi"}]}}""", "analytics.messages[0]: a notification needs both title and body")]
+    public void A_malformed_services_file_stops_the_command_line_with_its_reason(string text, string reason)
+    {
+        KitState.Reset();
+        using var dir = new TempDir();
+        var file = dir.Write("services.json", text);
+        var stderr = new StringWriter();
+
+        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--services", file, "--seconds", "1" }, TextWriter.Null, stderr);
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"services file '{file}': ", stderr.ToString());
+        Assert.Contains(reason, stderr.ToString());
+        Assert.False(File.Exists(dir.File(Journal.FileName)), "nothing starts with a bad services file");
+    }
+
+    [Fact]
+    public void Every_setting_of_the_file_is_read_and_missing_ones_keep_their_defaults()
+    {
+        var c = ServicesConfigReader.Parse("""
+            {
+              // comments and trailing commas are fine
+              "seed": 42,
+              "adSettings": {"SDKKey": "key-from-file", "RewardedAdUnitId": ""},
+              "ads": {"initSeconds": 0, "loadSeconds": 2.5, "fillRate": {"rewarded": 0.5, "appOpen": 0},
+                      "displayFailureRate": 0.1, "neverAnswerRate": 0.05},
+              "analytics": {"dependencyStatus": "UnavailableUpdating", "messagingToken": false,
+                            "messages": [{"at": 4, "title": "Hi", "body": "Come back", "data": {"level": "2"}}]},
+              "review": {"requestOutcome": "NetworkUnavailable", "showCard": false, "seconds": 1},
+            }
+            """, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(42, c!.Seed);
+        Assert.Equal(("key-from-file", "", null), (c.AdSettings!.SDKKey, c.AdSettings.RewardedAdUnitId, c.AdSettings.BannerAdUnitId));
+        Assert.Equal((0d, 2.5, 2.5), (c.Ads.InitSeconds, c.Ads.LoadSecondsMin, c.Ads.LoadSecondsMax));
+        Assert.Equal(new[] { 1, 1, 1, 0.5, 0 }, c.Ads.FillRate);
+        Assert.Equal((0.1, 0.05), (c.Ads.DisplayFailureRate, c.Ads.NeverAnswerRate));
+        Assert.Equal((DependencyStatus.UnavailableUpdating, false, 0.2), (c.Analytics.DependencyStatus, c.Analytics.MessagingToken, c.Analytics.CheckSeconds));
+        Assert.Equal((4d, "Hi", "Come back", "level", "2"),
+            (c.Analytics.Messages[0].At, c.Analytics.Messages[0].Title, c.Analytics.Messages[0].Body, c.Analytics.Messages[0].Data[0].Key, c.Analytics.Messages[0].Data[0].Value));
+        Assert.Equal((ReviewErrorCode.NetworkUnavailable, ReviewErrorCode.NoError, false, 1d),
+            (c.Review.RequestOutcome, c.Review.LaunchOutcome, c.Review.ShowCard, c.Review.Seconds));
+    }
+
+    [Fact]
+    public void Ad_settings_overrides_reach_the_kit_and_the_journal_names_them_without_their_values()
+    {
+        using var game = new GameRig("MainMenu", """{"adSettings": {"SDKKey": "secret-sdk-key-0123", "InterstitialAdUnitId": "00000000000000aa", "RewardedAdUnitId": ""}}""");
+        game.Seconds(2f);
+
+        Assert.Equal(("secret-sdk-key-0123", "00000000000000aa", ""), (AdsIds.SDKKey, AdsIds.InterstitialAdUnitId, AdsIds.RewardedAdUnitId));
+        var journal = game.Journal();
+        var overridden = journal.Single(l => l.Call() == "adSettings").GetProperty("overridden").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(new[] { "SDKKey", "InterstitialAdUnitId", "RewardedAdUnitId" }, overridden);
+        Assert.DoesNotContain("secret-sdk-key-0123", File.ReadAllText(game.Dir.File(Journal.FileName)));
+        Assert.Contains(journal, l => l.Call() == "LoadInterstitial" && l.Text("adUnitId") == "00000000000000aa");
+        Assert.DoesNotContain(journal, l => l.Call() == "LoadRewardedAd"); // an empty unit switches the format off
+    }
+
+    [Fact]
+    public void A_file_that_has_become_unreadable_after_the_command_line_gives_a_warning_and_the_defaults()
+    {
+        using var rig = new ServiceRig();
+        var file = rig.Dir.Write("later.json", """{"ads": {"fillRate": 2}}""");
+
+        var services = SimulatedServices.Install(rig.Engine, file);
+
+        Assert.Equal(1d, services.Context.Config.Ads.FillRateOf(AdFormatKind.Rewarded));
+        Assert.Contains(rig.Engine.Logger.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("ads.fillRate must be a number from 0 to 1")
+            && e.Message.Contains("run with their defaults"));
+    }
+}
