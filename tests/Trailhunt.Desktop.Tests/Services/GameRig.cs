@@ -31,6 +31,7 @@ public sealed class GameRig : IDisposable
         Engine = GameBoot.Create(options, new HeadlessPlatform(TextWriter.Null), clock, HeadlessHost.Width, HeadlessHost.Height, TextWriter.Null);
         Ads = (SimulatedAdNetwork)KitServices.Ads;
         Analytics = (SimulatedAnalytics)KitServices.Analytics;
+        Dialogs = (SimulatedDialogs)KitServices.Dialogs;
         Assert.True(GameBoot.Start(Engine, scene));
         Engine.Frame();
     }
@@ -39,6 +40,7 @@ public sealed class GameRig : IDisposable
     public GameEngine Engine { get; }
     public SimulatedAdNetwork Ads { get; }
     public SimulatedAnalytics Analytics { get; }
+    public SimulatedDialogs Dialogs { get; }
 
     public void Seconds(float s) => Engine.Advance(s);
 
