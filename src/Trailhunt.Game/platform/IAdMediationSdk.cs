@@ -69,8 +69,10 @@ public interface IAdMediationSdk
 
     /// <summary>
     /// Makes the banner view visible. A view that holds no ad yet starts a load (reported through Banner
-    /// Loaded / LoadFailed) and shows the ad once it arrives. A banner never created is still accepted
-    /// (created at the bottom centre).
+    /// Loaded / LoadFailed) and shows the ad once it arrives. While visible the view refreshes its ad on
+    /// its own (about every 30 s), reporting Loaded or LoadFailed after each refresh; the kit relies on
+    /// that next Loaded after a hide and show. A banner never created is still accepted (created at the
+    /// bottom centre).
     /// </summary>
     void ShowBanner(string adUnitId);
 
@@ -90,7 +92,7 @@ public interface IAdMediationSdk
 
     void SetMRecPlacement(string adUnitId, string placement);
 
-    /// <summary>Makes the MREC visible; an empty view starts a load (MRec Loaded / LoadFailed).</summary>
+    /// <summary>Makes the MREC visible; an empty view starts a load (MRec Loaded / LoadFailed). It refreshes like the banner while visible.</summary>
     void ShowMRec(string adUnitId);
 
     void HideMRec(string adUnitId);
