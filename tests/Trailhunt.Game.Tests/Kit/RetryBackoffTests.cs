@@ -1,0 +1,103 @@
+namespace Trailhunt.Game.Tests.Kit;
+
+public sealed class RetryBackoffTests
+{
+    public enum Format { Interstitial, Rewarded, Banner, AppOpen }
+
+    static string LoadCall(Format f) => f switch
+    {
+        Format.Interstitial => "LoadInterstitial",
+        Format.Rewarded => "LoadRewardedAd",
+        Format.Banner => "LoadBanner",
+        _ => "LoadAppOpenAd",
+    };
+
+    static void Fail(KitHarness kit, Format f)
+    {
+        switch (f)
+        {
+            case Format.Interstitial: kit.Sdk.InterstitialFailed(); break;
+            case Format.Rewarded: kit.Sdk.RewardedFailed(); break;
+            case Format.Banner: kit.Sdk.BannerFailed(); break;
+            default: kit.Sdk.AppOpenFailed(); break;
+        }
+    }
+
+    static void Succeed(KitHarness kit, Format f)
+    {
+        switch (f)
+        {
+            case Format.Interstitial: kit.Sdk.InterstitialLoaded(); break;
+            case Format.Rewarded: kit.Sdk.RewardedLoaded(); break;
+            case Format.Banner: kit.Sdk.BannerLoaded(); break;
+            default: kit.Sdk.AppOpenLoaded(); break;
+        }
+    }
+
+    /// <summary>Fails a load and measures, on game time, when the retry asks the service again.</summary>
+    static void AssertRetryAfter(KitHarness kit, Format f, float seconds)
+    {
+        var call = LoadCall(f);
+        int before = kit.Sdk.Count(call);
+        Fail(kit, f);
+        kit.Advance(seconds - 0.1f);
+        Assert.True(before == kit.Sdk.Count(call), $"{f}: retried before {seconds} s");
+        kit.Advance(0.2f);
+        Assert.True(before + 1 == kit.Sdk.Count(call), $"{f}: no retry at {seconds} s");
+    }
+
+    [Theory]
+    [InlineData(Format.Interstitial, 2f)]
+    [InlineData(Format.Rewarded, 2f)]
+    [InlineData(Format.Banner, 2f)]
+    [InlineData(Format.AppOpen, 64f)]
+    public void Consecutive_failures_back_off_up_to_64_seconds(Format format, float afterASuccess)
+    {
+        using var kit = new KitHarness().Up();
+        foreach (var delay in new[] { 2f, 4f, 8f, 16f, 32f, 64f, 64f })
+            AssertRetryAfter(kit, format, delay);
+        Succeed(kit, format);
+        // app-open keeps counting every failure of the run
+        AssertRetryAfter(kit, format, afterASuccess);
+    }
+
+    [Fact]
+    public void An_mrec_load_failure_is_not_retried()
+    {
+        using var kit = new KitHarness().Up();
+        kit.Controller.ShowBannerAd(AdController.BannerAdTypes.NATIVE, "p");
+        kit.Sdk.MRecFailed();
+        kit.Advance(130f);
+        Assert.Equal(1, kit.Sdk.Count("ShowMRec"));
+        Assert.Equal(1, kit.Controller.mRecRetryAttempt);
+        Assert.False(kit.Controller.isMRECBannerAdisbeingLoaded);
+    }
+
+    [Fact]
+    public void Retries_run_on_game_time_and_wait_while_the_game_is_frozen()
+    {
+        using var kit = new KitHarness().Up();
+        kit.Sdk.InterstitialFailed();
+        Trailhunt.Engine.Time.TimeScale = 0f;
+        kit.Advance(10f);
+        Assert.Equal(1, kit.Sdk.Count("LoadInterstitial"));
+        Trailhunt.Engine.Time.TimeScale = 1f;
+        kit.Advance(2.1f);
+        Assert.Equal(2, kit.Sdk.Count("LoadInterstitial"));
+    }
+
+    [Fact]
+    public void An_unanswered_rewarded_load_frees_the_format_after_60_seconds()
+    {
+        using var kit = new KitHarness().Up();
+        Assert.True(kit.Controller.isRewardedAdisbeingLoaded);
+        kit.Advance(59.8f);
+        Assert.True(kit.Controller.isRewardedAdisbeingLoaded);
+        kit.Advance(0.3f);
+        Assert.False(kit.Controller.isRewardedAdisbeingLoaded);
+
+        kit.Controller.LoadAd(AdController.AdType.REWARDED);
+        kit.Sdk.RewardedLoaded();
+        Assert.False(kit.Controller.IsInvoking("resetRewardedAdisbeingLoaded"));
+    }
+}
