@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     readonly string? path;
     readonly TimeProvider wallClock;
 
+    // Invalid UTF-8 makes the file unreadable instead of silently turning stored texts into replacement marks.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>
     internal Action? BeforeRename { get; set; }
 
@@ -38,22 +41,17 @@ public sealed class PreferenceStore
     {
         values.Clear();
         if (path == null || !File.Exists(path)) return null;
-        string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
-            ParseInto(text, values);
+            ParseInto(File.ReadAllText(path, StrictUtf8), values);
             return null;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException
+                                      or IOException or UnauthorizedAccessException)
         {
+            // Whatever made the file unreadable, it is kept aside so the next save cannot overwrite what it held.
             values.Clear();
             return MoveAside(e.Message);
-        }
-        catch (IOException e)
-        {
-            values.Clear();
-            return $"Stored preferences could not be read ({e.Message}); starting with defaults.";
         }
     }
 
@@ -62,7 +60,14 @@ public sealed class PreferenceStore
         var stamp = wallClock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path!, aside);
+        try
+        {
+            File.Move(path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Stored preferences were unreadable ({reason}) and could not be moved aside ({e.Message}); starting with defaults.";
+        }
         return $"Stored preferences were unreadable ({reason}); moved aside as {System.IO.Path.GetFileName(aside)} and starting with defaults.";
     }
 
@@ -73,16 +78,31 @@ public sealed class PreferenceStore
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
             var v = entry.Value;
-            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var value))
+            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var value)
+                || type.ValueKind != JsonValueKind.String)
                 throw new InvalidDataException($"key '{entry.Name}' has no type and value");
             into[entry.Name] = type.GetString() switch
             {
                 "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PrefValue.Of(i),
                 "float" when value.ValueKind == JsonValueKind.Number => PrefValue.Of(value.GetSingle()),
+                "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString(), out var f) => PrefValue.Of(f),
                 "string" when value.ValueKind == JsonValueKind.String => PrefValue.Of(value.GetString()!),
                 _ => throw new InvalidDataException($"key '{entry.Name}' holds a value of the wrong type"),
             };
         }
+    }
+
+    // JSON numbers cannot hold NaN or the infinities, so such floats are written as these names.
+    static bool NonFinite(string? name, out float f)
+    {
+        f = name switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => 0f };
+        return name is "NaN" or "Infinity" or "-Infinity";
+    }
+
+    static void WriteFloat(Utf8JsonWriter w, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumber("value", v);
+        else w.WriteString("value", float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -114,10 +134,10 @@ public sealed class PreferenceStore
         var tmp = path + ".tmp";
         try
         {
+            var bytes = Serialize();
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Serialize();
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
@@ -151,7 +171,7 @@ public sealed class PreferenceStore
                 switch (v.Kind)
                 {
                     case PrefKind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.Int); break;
-                    case PrefKind.Float: w.WriteString("type", "float"); w.WriteNumber("value", v.Float); break;
+                    case PrefKind.Float: w.WriteString("type", "float"); WriteFloat(w, v.Float); break;
                     default: w.WriteString("type", "string"); w.WriteString("value", v.Text ?? ""); break;
                 }
                 w.WriteEndObject();

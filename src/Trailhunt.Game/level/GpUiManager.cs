@@ -1,0 +1,89 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// The in-level UI manager: pause, fail and complete. It changes scenes only by activating its loading
+/// objects, and keeps the free-mode offer quiet while the game is paused or over.
+/// </summary>
+public sealed class GpUiManager : Behaviour
+{
+    /// <summary>The level UI of the current level.</summary>
+    public static GpUiManager? instanceSf;
+
+    public GameObject? pausePanel;
+    public GameObject? restartLoading;
+    public GameObject? homeLoading;
+    public GameObject? completeLoading;
+    public GameObject? failPanel;
+    public AudioSource? uiAudioSource;
+    public AudioClip? buttonClickSound;
+    public GameObject? eNV;
+
+    protected override void Awake()
+    {
+        instanceSf = this;
+        if (Alive.Is(eNV)) eNV!.SetActive(true);
+    }
+
+    public void PlayButtonClickSound()
+    {
+        if (Prefs.GetInt("SoundOn", 1) != 1) return;
+        if (!Alive.Is(uiAudioSource) || buttonClickSound == null) return;
+        uiAudioSource!.PlayOneShot(buttonClickSound);
+    }
+
+    public void ShowPausePanel()
+    {
+        Activate(pausePanel, nameof(pausePanel));
+        // the offer stops before time freezes, so it never sees the frozen clock as play time
+        FreeModeOffer.Live?.HideAD();
+        Time.TimeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        if (Alive.Is(pausePanel)) pausePanel!.SetActive(false);
+        // time runs again first, so the restarted offer counts from the moment of resuming
+        Time.TimeScale = 1f;
+        FreeModeOffer.Live?.ShowAD();
+    }
+
+    public void showInterscial()
+    {
+        // asks the ad facade for an interstitial; without a facade in the game this does nothing
+    }
+
+    public void RestartLevel()
+    {
+        // pressed from the pause panel: the reloaded level must start with time running
+        Time.TimeScale = 1f;
+        Activate(restartLoading, nameof(restartLoading));
+    }
+
+    public void GoHome()
+    {
+        Time.TimeScale = 1f;
+        FreeModeOffer.Live?.HideAD();
+        Activate(homeLoading, nameof(homeLoading));
+    }
+
+    public void LoadNextLevel() => Activate(completeLoading, nameof(completeLoading));
+
+    public void ShowLevelFail()
+    {
+        FreeModeOffer.Live?.HideAD();
+        Invoke(nameof(Failed), 2f);
+    }
+
+    void Failed() => Activate(failPanel, nameof(failPanel));
+
+    /// <summary>All objectives are done: leave the level through the completion loading object.</summary>
+    public void complete() => Activate(completeLoading, nameof(completeLoading));
+
+    static void Activate(GameObject? target, string field)
+    {
+        if (Alive.Is(target)) target!.SetActive(true);
+        else Log.Error($"GpUiManager: {field} is not set in this level.");
+    }
+}

@@ -1,0 +1,53 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game.Tests.Level;
+
+/// <summary>
+/// A fresh in-memory engine with one scene built by the given code, booted and run for one frame on the
+/// fixed 1/60 s step. The managers' static instances are cleared first, so nothing leaks from an earlier test.
+/// </summary>
+public static class LevelEngine
+{
+    public static GameEngine WithScene(Action build)
+    {
+        MissionsHandler.instance = null;
+        GpUiManager.instanceSf = null;
+        KillsHandler.instanceSf = null;
+        FreeModeOffer.Current = null;
+        var engine = new GameEngine(new EngineOptions
+        {
+            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
+        });
+        engine.Scenes.Register(new SceneDefinition("Test", build));
+        engine.Boot("Test");
+        engine.Frame();
+        return engine;
+    }
+
+    public static GameObject Inactive(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        return go;
+    }
+}
+
+/// <summary>Records when it is activated and what the time scale was at that moment.</summary>
+public sealed class ActivationProbe : Behaviour
+{
+    public readonly List<float> timeScales = new();
+
+    protected override void OnEnable() => timeScales.Add(Time.TimeScale);
+}
+
+/// <summary>A stand-in free-mode offer that records its calls with the time scale seen by each.</summary>
+public sealed class FakeOffer : Behaviour, IFreeModeOffer
+{
+    public readonly List<string> calls = new();
+
+    protected override void Awake() => FreeModeOffer.Current = this;
+
+    public void ShowAD() => calls.Add($"ShowAD@{Time.TimeScale}");
+
+    public void HideAD() => calls.Add($"HideAD@{Time.TimeScale}");
+}
