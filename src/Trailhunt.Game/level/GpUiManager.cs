@@ -28,7 +28,7 @@ public sealed class GpUiManager : Behaviour
 
     public void PlayButtonClickSound()
     {
-        if (Prefs.GetInt("SoundOn", 1) != 1) return;
+        if (!PrefKeys.IsOne(PrefKeys.SoundOn, PrefKeys.SoundOnDefault)) return;
         if (!Alive.Is(uiAudioSource) || buttonClickSound == null) return;
         uiAudioSource!.PlayOneShot(buttonClickSound);
     }

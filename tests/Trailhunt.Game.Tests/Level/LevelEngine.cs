@@ -8,7 +8,10 @@ namespace Trailhunt.Game.Tests.Level;
 /// </summary>
 public static class LevelEngine
 {
-    public static GameEngine WithScene(Action build)
+    public static GameEngine WithScene(Action build) => WithScenes(("Test", build));
+
+    /// <summary>Several scenes in build order; the first one is booted.</summary>
+    public static GameEngine WithScenes(params (string Name, Action Build)[] scenes)
     {
         MissionsHandler.instance = null;
         GpUiManager.instanceSf = null;
@@ -18,10 +21,18 @@ public static class LevelEngine
         {
             WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
         });
-        engine.Scenes.Register(new SceneDefinition("Test", build));
-        engine.Boot("Test");
+        foreach (var (name, build) in scenes) engine.Scenes.Register(new SceneDefinition(name, build));
+        engine.Boot(scenes[0].Name);
         engine.Frame();
         return engine;
+    }
+
+    /// <summary>Presses the first active button with that object name, as a player's click would.</summary>
+    public static void Click(string name)
+    {
+        var button = GameObject.Find(name)?.GetComponent<Button>();
+        Assert.True(button != null, $"no active button named {name}");
+        Assert.True(button!.Press(), $"{name} is not interactable");
     }
 
     public static GameObject Inactive(string name, GameObject? parent = null)

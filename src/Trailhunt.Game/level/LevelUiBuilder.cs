@@ -1,0 +1,201 @@
+using System.Numerics;
+using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Scene-data builders for a level's UI: the objective panel, the pause, fail and complete panels, the loading
+/// objects, the hunt counter and the enemy health bar. Each builder creates its objects, wires its buttons as
+/// scene listeners and fills the fields of the behaviour it serves, so a level scene is composed in a few calls.
+/// Positions are reference units (1920×1080) from the anchor, y up.
+/// </summary>
+public static class LevelUiBuilder
+{
+    public static readonly Color TitleColor = new(1f, 0.78f, 0.32f);
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color LoadingColor = new(0.05f, 0.06f, 0.1f, 0.97f);
+    public static readonly Color HealthColor = new(0.86f, 0.16f, 0.14f);
+    static readonly Vector2 MenuButtonSize = new(460, 110);
+
+    /// <summary>
+    /// The frame of every level panel: a dimmed full-screen backdrop (it also keeps clicks from reaching the
+    /// game below) with a rounded dark card in the middle and a big title on it.
+    /// </summary>
+    public static (GameObject Root, GameObject Card) Card(GameObject parent, string name, string title, Vector2 cardSize, bool active = false)
+    {
+        var root = UiBuilder.Panel(parent, name, BackdropColor).GameObject;
+        var card = UiBuilder.Panel(root, "Card", UiBuilder.PanelColor, cardSize, Vector2.Zero, UiBuilder.Center).GameObject;
+        UiBuilder.Label(card, "Title", title, 76, UiBuilder.Top, new Vector2(0, -40), new Vector2(cardSize.X - 60, 110), TitleColor);
+        if (!active) root.SetActive(false);
+        return (root, card);
+    }
+
+    /// <summary>An orange menu button that plays the level UI's click sound before its action.</summary>
+    public static Button MenuButton(GameObject parent, string name, string caption, Vector2 position, GpUiManager? ui, Action action)
+    {
+        var button = UiBuilder.Button(parent, name, caption, UiBuilder.Center, position, MenuButtonSize, fontSize: 50);
+        if (ui != null) button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        button.OnClick.AddSceneListener(action);
+        return button;
+    }
+
+    /// <summary>
+    /// The objective panel (inactive) with the typed description "ObjectiveText" and the "OkButton"; fills the
+    /// handler's panel, text and button. The handler binds the OK action itself each time it shows the panel.
+    /// </summary>
+    public static GameObject ObjectivePanel(GameObject canvas, MissionsHandler handler, GpUiManager? ui = null)
+    {
+        var (root, card) = Card(canvas, "ObjectivePanel", "OBJECTIVE", new Vector2(1200, 560));
+        var text = UiBuilder.Label(card, "ObjectiveText", "", 50, UiBuilder.Center, new Vector2(0, 10), new Vector2(1080, 250),
+            align: TextAnchor.UpperLeft);
+        var ok = UiBuilder.Button(card, "OkButton", "OK", UiBuilder.Bottom, new Vector2(0, 40), new Vector2(340, 110), fontSize: 54);
+        if (ui != null) ok.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        handler.objectivePanel = root;
+        handler.objectiveText = text;
+        handler.okButton = ok;
+        return root;
+    }
+
+    /// <summary>The round "PauseButton" in the top-right corner.</summary>
+    public static Button PauseButton(GameObject canvas, GpUiManager ui)
+    {
+        var button = UiBuilder.Button(canvas, "PauseButton", "II", UiBuilder.TopRight, new Vector2(-30, -30), new Vector2(120, 120), fontSize: 56);
+        button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        button.OnClick.AddSceneListener(ui.ShowPausePanel);
+        return button;
+    }
+
+    /// <summary>The pause panel (inactive) with "ResumeButton", "RestartButton" and "HomeButton"; fills <c>pausePanel</c>.</summary>
+    public static GameObject PausePanel(GameObject canvas, GpUiManager ui)
+    {
+        var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 720));
+        MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame);
+        MenuButton(card, "RestartButton", "Restart", new Vector2(0, -50), ui, ui.RestartLevel);
+        MenuButton(card, "HomeButton", "Home", new Vector2(0, -190), ui, ui.GoHome);
+        ui.pausePanel = root;
+        return root;
+    }
+
+    /// <summary>
+    /// The level-failed panel (inactive) with "RestartButton" (which also offers an interstitial) and
+    /// "HomeButton"; fills <c>failPanel</c>.
+    /// </summary>
+    public static GameObject FailPanel(GameObject canvas, GpUiManager ui)
+    {
+        var (root, card) = Card(canvas, "FailPanel", "LEVEL FAILED", new Vector2(820, 660));
+        UiBuilder.Label(card, "Message", "You were defeated.", 44, UiBuilder.Center, new Vector2(0, 100), new Vector2(740, 80));
+        var retry = MenuButton(card, "RestartButton", "Retry", new Vector2(0, -30), ui, ui.showInterscial);
+        retry.OnClick.AddSceneListener(ui.RestartLevel);
+        MenuButton(card, "HomeButton", "Home", new Vector2(0, -170), ui, ui.GoHome);
+        ui.failPanel = root;
+        return root;
+    }
+
+    /// <summary>The level-complete panel (inactive) with "NextButton", which goes on to the next level.</summary>
+    public static GameObject CompletePanel(GameObject canvas, GpUiManager ui)
+    {
+        var (root, card) = Card(canvas, "CompletePanel", "LEVEL COMPLETE!", new Vector2(900, 600));
+        UiBuilder.Label(card, "Message", "All objectives finished.", 44, UiBuilder.Center, new Vector2(0, 60), new Vector2(800, 80));
+        MenuButton(card, "NextButton", "Next", new Vector2(0, -130), ui, ui.LoadNextLevel);
+        return root;
+    }
+
+    /// <summary>
+    /// A full-screen loading panel (inactive) with a bar, a percentage and a tip that fades in; activating it
+    /// loads <paramref name="sceneName"/> (empty: nothing).
+    /// </summary>
+    public static Loading LoadingPanel(GameObject canvas, string name, string sceneName, string caption = "Loading...",
+        float fillTime = 3f, string tip = "Tip: pause any time with the button in the corner.")
+    {
+        var root = UiBuilder.Panel(canvas, name, LoadingColor).GameObject;
+        UiBuilder.Label(root, "Caption", caption, 80, UiBuilder.Center, new Vector2(0, 120), new Vector2(1400, 120), TitleColor);
+        var track = UiBuilder.Panel(root, "Bar", new Color(1, 1, 1, 0.18f), new Vector2(1000, 44), new Vector2(0, -10), UiBuilder.Center);
+        var fillGo = new GameObject("Fill", track.GameObject, ui: true);
+        fillGo.RectTransform!.Stretch();
+        var fill = fillGo.AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Color = UiBuilder.ButtonColor;
+        fill.CornerRadius = 18f;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var percent = UiBuilder.Label(root, "Percentage", "0%", 46, UiBuilder.Center, new Vector2(0, -90), new Vector2(400, 70));
+        var tipText = UiBuilder.Label(root, "Tip", tip, 38, UiBuilder.Bottom, new Vector2(0, 120), new Vector2(1500, 70),
+            new Color(1, 1, 1, 0.8f));
+        var tipGroup = tipText.GameObject.AddComponent<CanvasGroup>();
+
+        var loading = root.AddComponent<Loading>();
+        loading.fillImage = fill;
+        loading.percentageText = percent;
+        loading.fillTime = fillTime;
+        loading.sceneName = sceneName;
+        loading.loadingCanvasGroups = new List<CanvasGroup?> { tipGroup };
+        root.SetActive(false);
+        return loading;
+    }
+
+    /// <summary>
+    /// The whole level UI on a canvas: the manager (object "LevelUI"), the pause button and the pause, fail and
+    /// complete panels, and the three loading objects. Completing the level first runs the completion loading
+    /// object as a short delay that opens the complete panel; its "NextButton" runs the same object again,
+    /// which then loads <paramref name="nextScene"/>.
+    /// </summary>
+    public static GpUiManager LevelUi(GameObject canvas, string levelScene, string nextScene, string homeScene = "MainMenu",
+        AudioClip? clickSound = null, GameObject? environment = null, float fillTime = 3f)
+    {
+        var ui = new GameObject("LevelUI").AddComponent<GpUiManager>();
+        ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
+        ui.uiAudioSource.OutputGroup = "Sound";
+        ui.buttonClickSound = clickSound;
+        ui.eNV = environment;
+        // drawing order follows creation: the loading panels cover everything else
+        PauseButton(canvas, ui);
+        PausePanel(canvas, ui);
+        FailPanel(canvas, ui);
+        var completePanel = CompletePanel(canvas, ui);
+        ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, "Restarting...", fillTime).GameObject;
+        ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, "Loading...", fillTime).GameObject;
+        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, "Loading...", fillTime);
+        next.loadObjectInstead = true;
+        next.objectToShow = completePanel;
+        ui.completeLoading = next.GameObject;
+        return ui;
+    }
+
+    /// <summary>
+    /// Puts a hunt counter on a hunting objective's target, with its "HuntText" badge at the top of the screen.
+    /// The badge sits on a canvas under the target, so it shows exactly while the hunt runs.
+    /// </summary>
+    public static KillsHandler HuntCounter(GameObject target, int totalKillsRequired = 2, bool practice = false)
+    {
+        var canvas = UiBuilder.Canvas("HuntCanvas", sortOrder: 1, parent: target);
+        var badge = UiBuilder.Panel(canvas, "HuntBadge", UiBuilder.PanelColor, new Vector2(420, 100), new Vector2(0, -30), UiBuilder.Top);
+        badge.RaycastTarget = false;
+        var text = UiBuilder.Label(badge.GameObject, "HuntText", "", 56, UiBuilder.Center, Vector2.Zero, new Vector2(400, 90), TitleColor);
+        var kills = target.AddComponent<KillsHandler>();
+        kills.huntText = text;
+        kills.totalKillsRequired = totalKillsRequired;
+        kills.ispractice = practice;
+        return kills;
+    }
+
+    /// <summary>
+    /// Gives an enemy its health bar: a red, non-draggable slider with the enemy's name, on a canvas under the
+    /// enemy so it goes away with it. <paramref name="position"/> is from the top of the screen.
+    /// </summary>
+    public static EnemyHealthBar EnemyHealthBar(GameObject enemy, Vector2 position, string? caption = null)
+    {
+        var canvas = UiBuilder.Canvas("HealthCanvas", sortOrder: 1, parent: enemy);
+        var frame = UiBuilder.Panel(canvas, "HealthFrame", UiBuilder.PanelColor, new Vector2(520, 96), position, UiBuilder.Top);
+        frame.RaycastTarget = false;
+        UiBuilder.Label(frame.GameObject, "Name", caption ?? enemy.Name, 30, UiBuilder.Top, new Vector2(0, -6), new Vector2(500, 40));
+        var slider = UiBuilder.Slider(frame.GameObject, "HealthBar", UiBuilder.Bottom, new Vector2(0, 14), new Vector2(480, 30));
+        slider.Interactable = false;
+        var fill = slider.GameObject.FindChild("Fill")?.GetComponent<Image>();
+        if (fill != null) fill.Color = HealthColor;
+        var bar = enemy.AddComponent<EnemyHealthBar>();
+        bar.healthSlider = slider;
+        return bar;
+    }
+}
