@@ -74,13 +74,13 @@ public sealed class FollowCamera : Behaviour
         if (dragging)
         {
             var d = state.PointerDelta;
-            // screen right turns the view right (yaw down); dragging up looks from lower
-            yaw -= d.X * dragSensitivity;
+            // in the left-handed world a growing yaw turns the view right; dragging up looks from lower
+            yaw += d.X * dragSensitivity;
             pitch = Math.Clamp(pitch + d.Y * dragSensitivity * 0.6f, minPitch, maxPitch);
         }
         bool eTurns = !(Alive.Is(handButton) && handButton!.ActiveInHierarchy);
-        if (Input.GetKey(Key.Q)) yaw += keyTurnSpeed * dt;
-        if (eTurns && Input.GetKey(Key.E)) yaw -= keyTurnSpeed * dt;
+        if (Input.GetKey(Key.Q)) yaw -= keyTurnSpeed * dt;
+        if (eTurns && Input.GetKey(Key.E)) yaw += keyTurnSpeed * dt;
         yaw %= 360f;
     }
 

@@ -350,8 +350,8 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
         var forward = view != null ? Flat(view.Forward) : Vector3.UnitZ;
         if (forward == Vector3.Zero) forward = view != null ? Flat(view.Up) : Vector3.UnitZ;
         if (forward == Vector3.Zero) forward = Vector3.UnitZ;
-        // screen right of a view looking along forward with y up
-        var right = Vector3.Cross(forward, Vector3.UnitY);
+        // the world is left-handed: screen right of a view along forward with y up
+        var right = Vector3.Cross(Vector3.UnitY, forward);
         return forward * input.Y + right * input.X;
     }
 }
