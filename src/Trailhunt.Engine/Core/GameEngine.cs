@@ -26,6 +26,9 @@ public sealed class GameEngine
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Resources = new ResourceRegistry();
+        AddSystem(new PhysicsWorld());
+        AddSystem(new TweenSystem(this));
+        AddSystem(new ParticleWorld(this));
         Platform = options.Platform;
         WallClock = options.WallClock;
         DataDir = options.DataDir ?? "";

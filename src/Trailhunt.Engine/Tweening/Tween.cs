@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine;
+
+/// <summary>Script-facing tweens of the current engine; see <see cref="TweenSystem"/>.</summary>
+public static class Tween
+{
+    static TweenSystem System =>
+        GameEngine.Current.GetSystem<TweenSystem>() ?? throw new InvalidOperationException("The engine has no tween system.");
+
+    /// <summary>Moves the world position to <paramref name="to"/>.</summary>
+    public static TweenHandle Move(Transform target, Vector3 to, float duration) => System.Move(target, to, duration);
+
+    /// <summary>
+    /// Moves the world position along a Catmull-Rom curve through the waypoints, starting at the first,
+    /// with <paramref name="subdivisions"/> points per segment, at constant speed along the curve.
+    /// </summary>
+    public static TweenHandle Path(Transform target, Vector3[] waypoints, float duration, int subdivisions = 10)
+        => System.Path(target, waypoints, duration, subdivisions);
+
+    public static TweenHandle Scale(Transform target, Vector3 to, float duration) => System.Scale(target, to, duration);
+
+    /// <summary>Shakes the local scale around its value now and returns exactly to it.</summary>
+    public static TweenHandle PunchScale(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => System.PunchScale(target, punch, duration, vibrato, elasticity);
+
+    /// <summary>Moves a UI element's anchored position.</summary>
+    public static TweenHandle AnchoredMove(RectTransform target, Vector2 to, float duration) => System.AnchoredMove(target, to, duration);
+
+    /// <summary>Moves a UI element's anchored position along a Catmull-Rom curve through the points.</summary>
+    public static TweenHandle AnchoredPath(RectTransform target, Vector2[] points, float duration, int subdivisions = 10)
+        => System.AnchoredPath(target, points, duration, subdivisions);
+}

@@ -1,0 +1,3 @@
+namespace Trailhunt.Engine;
+
+enum TweenKind : byte { Move, Path, Scale, PunchScale, AnchoredMove, AnchoredPath }
