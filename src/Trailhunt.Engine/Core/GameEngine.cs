@@ -76,6 +76,9 @@ public sealed class GameEngine
     public DeviceInfo Device { get; }
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     public bool IsPaused { get; private set; }
+
+    /// <summary>The game asked for the display never to sleep (<see cref="Screen.NeverSleep"/>).</summary>
+    public bool NeverSleep { get; set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Drawing callback run at step 9 of the frame (the window's renderer; nothing headless).</summary>

@@ -12,6 +12,9 @@ public static class Screen
     /// <summary>The whole window on the desktop: no notch, no rounded corners.</summary>
     public static (Vector2 Position, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
 
+    /// <summary>Asks the display never to dim or sleep while the game runs (a host may honour it).</summary>
+    public static bool NeverSleep { get => GameEngine.Current.NeverSleep; set => GameEngine.Current.NeverSleep = value; }
+
     /// <summary>The on-screen keyboard is not supported on the desktop.</summary>
     public static bool TouchKeyboardSupported => false;
 }

@@ -51,7 +51,9 @@ public sealed class GpUiManager : Behaviour
 
     public void showInterscial()
     {
-        // asks the ad facade for an interstitial; without a facade in the game this does nothing
+        // the facade shows one only when an interstitial is ready
+        var ads = AdsManager.instance;
+        if (Alive.Is(ads)) ads!.ShowInterstitial();
     }
 
     public void RestartLevel()

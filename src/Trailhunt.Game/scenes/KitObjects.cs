@@ -1,10 +1,39 @@
+using Trailhunt.Engine;
+using Trailhunt.Game.Platform;
+
 namespace Trailhunt.Game.Scenes;
 
-/// <summary>The kit's persistent object (ad controller, analytics manager, review manager): built once, survives every scene.</summary>
+/// <summary>
+/// The kit's persistent object: the ad controller, the analytics manager (which starts the controller once
+/// the analytics service is up) and the game-facing ad facade. Built once; it survives every scene.
+/// </summary>
 public static class KitObjects
 {
-    public static void Ensure()
+    public const string ObjectName = "OrvKit";
+    static GameObject? kit;
+
+    /// <summary>Builds the kit object unless a live ad controller already exists; returns the controller's object.</summary>
+    public static GameObject Ensure()
     {
-        // filled in by the ad kit
+        if (Alive.Is(AdController.instance)) return kit = AdController.instance!.GameObject;
+        if (Alive.Is(kit)) return kit!;
+        kit = GameEngine.Current.Build(Create);
+        return kit;
     }
+
+    static GameObject Create()
+    {
+        var go = new GameObject(ObjectName);
+        var controller = go.AddComponent<AdController>();
+        controller.adStatus = AdController.AdStatus.Live;
+        controller.bannerPosition = AdViewPosition.TopCenter;
+        controller.NativeBannerPos = AdViewPosition.BottomCenter;
+        var analytics = go.AddComponent<OrvAnalysisManager>();
+        analytics.adController = controller;
+        analytics.analyticsType = OrvAnalysisManager.AnalyticsType.SERVICE;
+        go.AddComponent<AdsManager>();
+        return go;
+    }
+
+    internal static void Forget() => kit = null;
 }

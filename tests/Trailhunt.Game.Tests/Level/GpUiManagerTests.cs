@@ -131,3 +131,24 @@ public class GpUiManagerTests
         Assert.True(engine.Logger.Contains("GpUiManager: completeLoading is not set in this level."));
     }
 }
+
+/// <summary>The level UI's interstitial request, with and without the game's ad facade.</summary>
+public class GpUiManagerAdTests : IDisposable
+{
+    public void Dispose() => KitStatics.Reset();
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_interstitial_is_asked_for_only_through_a_facade_that_has_one(bool withFacade, bool ready)
+    {
+        var engine = LevelEngine.WithScene(() => new GameObject("LevelUI").AddComponent<GpUiManager>());
+        var service = withFacade ? FakeAdService.Install(engine) : null;
+        if (service != null) service.interstitialReady = ready;
+
+        GpUiManager.instanceSf!.showInterscial();
+        Assert.Equal(ready ? new[] { "ShowInterstitial tamo_1" } : Array.Empty<string>(), service?.shows ?? new List<string>());
+        Assert.Equal(0, engine.Logger.ErrorCount);
+    }
+}

@@ -17,6 +17,8 @@ public static class LevelEngine
         GpUiManager.instanceSf = null;
         KillsHandler.instanceSf = null;
         FreeModeOffer.Current = null;
+        CashManager.Instance = null;
+        KitStatics.Reset();
         var engine = new GameEngine(new EngineOptions
         {
             WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),

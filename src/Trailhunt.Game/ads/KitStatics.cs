@@ -1,0 +1,20 @@
+using Trailhunt.Game.Platform;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>Puts every static of the kit back to its start-of-process value (tests; a host restarting the game).</summary>
+static class KitStatics
+{
+    public static void Reset()
+    {
+        AdConstants.ResetToInitial();
+        AdController.ResetStatics();
+        OrvAnalysisManager.Instance = null;
+        AdsManager.instance = null;
+        OrvRemoteConfig.ResetToDefaults();
+        AdSettings.ResetToBuiltIn();
+        KitServices.UseInert();
+        KitObjects.Forget();
+    }
+}

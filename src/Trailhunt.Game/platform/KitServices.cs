@@ -1,0 +1,34 @@
+namespace Trailhunt.Game.Platform;
+
+/// <summary>
+/// Where the host installs the services the kit talks to, before the first scene boots. Until a service
+/// is installed the kit uses an inert stand-in that logs one warning and leaves that feature off, so the
+/// game never fails for want of a host. Setting null puts the inert stand-in back too.
+/// </summary>
+public static class KitServices
+{
+    static IAdMediationSdk ads = new InertAdMediationSdk();
+    static IAnalyticsService analytics = new InertAnalyticsService();
+    static IEngineAnalytics engineAnalytics = new InertEngineAnalytics();
+    static INativeDialogs dialogs = new InertNativeDialogs();
+    static IStoreReview storeReview = new InertStoreReview();
+    static IAndroidBridge android = new InertAndroidBridge();
+
+    public static IAdMediationSdk Ads { get => ads; set => ads = value ?? new InertAdMediationSdk(); }
+    public static IAnalyticsService Analytics { get => analytics; set => analytics = value ?? new InertAnalyticsService(); }
+    public static IEngineAnalytics EngineAnalytics { get => engineAnalytics; set => engineAnalytics = value ?? new InertEngineAnalytics(); }
+    public static INativeDialogs Dialogs { get => dialogs; set => dialogs = value ?? new InertNativeDialogs(); }
+    public static IStoreReview StoreReview { get => storeReview; set => storeReview = value ?? new InertStoreReview(); }
+    public static IAndroidBridge Android { get => android; set => android = value ?? new InertAndroidBridge(); }
+
+    /// <summary>Puts every inert stand-in back (a host shutting down, tests).</summary>
+    public static void UseInert()
+    {
+        ads = new InertAdMediationSdk();
+        analytics = new InertAnalyticsService();
+        engineAnalytics = new InertEngineAnalytics();
+        dialogs = new InertNativeDialogs();
+        storeReview = new InertStoreReview();
+        android = new InertAndroidBridge();
+    }
+}
