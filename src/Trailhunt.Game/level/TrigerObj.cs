@@ -57,6 +57,9 @@ public sealed class TrigerObj : Behaviour
 
     void OnHandButtonClick()
     {
+        // a fired zone's listener can outlive its binding when another zone shows the button without
+        // rebinding it; the zone fires once only, so such a press must not report a second completion
+        if (actionTriggered) return;
         if (Alive.Is(handButton)) handButton!.SetActive(false);
         hasButtonListener = false;
         actionTriggered = true;
