@@ -111,7 +111,9 @@ public class ControllerTests
         Assert.True(player.MoveSpeed > 1f);
         engine.Advance(0.5f);
         Assert.Equal(0f, player.MoveSpeed, 2);
-        Assert.False(player.isSprinting);
+        // standing still keeps the sprint switched on but lets stamina come back
+        Assert.True(player.isSprinting);
+        Assert.Equal(player.maxStamina, player.currentStamina);
     }
 
     [Fact]

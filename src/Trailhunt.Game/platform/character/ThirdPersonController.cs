@@ -235,7 +235,9 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
 
         var wish = isDead ? Vector3.Zero : WishDirection(out _);
         float amount = wish.Length();
-        if (isSprinting && (amount < 0.1f || currentStamina <= 0f)) isSprinting = false;
+        // a sprint stays switched on through short stops; only running drains it, and an empty bar ends it
+        bool running = isSprinting && amount > 0.1f;
+        if (isSprinting && currentStamina <= 0f) isSprinting = running = false;
 
         if (isRolling)
         {
@@ -243,7 +245,7 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
         }
         else
         {
-            float speed = isSprinting ? sprintSpeed : walkSpeed;
+            float speed = running ? sprintSpeed : walkSpeed;
             if (isAttacking) speed *= attackMoveFactor;
             var target = wish * speed;
             float rate = target.LengthSquared() >= planarVelocity.LengthSquared() ? acceleration : deceleration;
@@ -251,7 +253,9 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
             planarVelocity = MoveTowards(planarVelocity, target, rate * dt);
             if (amount > 0.05f) CharacterMath.TurnTowards(Transform, wish, turnSharpness, dt);
         }
-        if (isSprinting) currentStamina = MathF.Max(0f, currentStamina - sprintStaminaPerSecond * dt);
+        if (running) currentStamina = MathF.Max(0f, currentStamina - sprintStaminaPerSecond * dt);
+        else if (!isRolling && !isDead && currentStamina < maxStamina)
+            currentStamina = MathF.Min(maxStamina, currentStamina + staminaRegen * dt);
 
         verticalVelocity += gravity * dt;
         var delta = (planarVelocity + knockback) * dt + Vector3.UnitY * (verticalVelocity * dt);
@@ -287,8 +291,6 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
             attackTimer -= dt;
             if (attackTimer <= 0f) isAttacking = false;
         }
-        if (!isSprinting && !isRolling && !isDead && currentStamina < maxStamina)
-            currentStamina = MathF.Min(maxStamina, currentStamina + staminaRegen * dt);
     }
 
     void MoveBody(Vector3 delta)
