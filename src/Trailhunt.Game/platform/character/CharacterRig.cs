@@ -77,7 +77,8 @@ public sealed class CharacterRig : Behaviour
         {
             // a full forward somersault about the hips
             rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, roll * MathF.PI * 2f);
-            offset = Hips - Vector3.Transform(Hips, rotation);
+            // lifted a little so the head clears the ground upside down
+            offset = Hips - Vector3.Transform(Hips, rotation) + new Vector3(0f, 0.35f * tuck, 0f);
         }
         if (deathBlend > 0f)
         {
