@@ -14,7 +14,6 @@ public static class LevelUiBuilder
 {
     public static readonly Color TitleColor = new(1f, 0.78f, 0.32f);
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color LoadingColor = new(0.05f, 0.06f, 0.1f, 0.97f);
     public static readonly Color HealthColor = new(0.86f, 0.16f, 0.14f);
     static readonly Vector2 MenuButtonSize = new(460, 110);
 
@@ -47,7 +46,7 @@ public static class LevelUiBuilder
     public static GameObject ObjectivePanel(GameObject canvas, MissionsHandler handler, GpUiManager? ui = null)
     {
         var (root, card) = Card(canvas, "ObjectivePanel", "OBJECTIVE", new Vector2(1200, 560));
-        var text = UiBuilder.Label(card, "ObjectiveText", "", 50, UiBuilder.Center, new Vector2(0, 10), new Vector2(1080, 250),
+        var text = UiBuilder.Label(card, "ObjectiveText", "", 50, UiBuilder.Center, new Vector2(0, -10), new Vector2(1080, 230),
             align: TextAnchor.UpperLeft);
         var ok = UiBuilder.Button(card, "OkButton", "OK", UiBuilder.Bottom, new Vector2(0, 40), new Vector2(340, 110), fontSize: 54);
         if (ui != null) ok.OnClick.AddSceneListener(ui.PlayButtonClickSound);
@@ -101,37 +100,21 @@ public static class LevelUiBuilder
         return root;
     }
 
-    /// <summary>
-    /// A full-screen loading panel (inactive) with a bar, a percentage and a tip that fades in; activating it
-    /// loads <paramref name="sceneName"/> (empty: nothing).
-    /// </summary>
-    public static Loading LoadingPanel(GameObject canvas, string name, string sceneName, string caption = "Loading...",
-        float fillTime = 3f, string tip = "Tip: pause any time with the button in the corner.")
+    static readonly string[] LoadingTips =
     {
-        var root = UiBuilder.Panel(canvas, name, LoadingColor).GameObject;
-        UiBuilder.Label(root, "Caption", caption, 80, UiBuilder.Center, new Vector2(0, 120), new Vector2(1400, 120), TitleColor);
-        var track = UiBuilder.Panel(root, "Bar", new Color(1, 1, 1, 0.18f), new Vector2(1000, 44), new Vector2(0, -10), UiBuilder.Center);
-        var fillGo = new GameObject("Fill", track.GameObject, ui: true);
-        fillGo.RectTransform!.Stretch();
-        var fill = fillGo.AddComponent<Image>();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = UiBuilder.ButtonColor;
-        fill.CornerRadius = 18f;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        var percent = UiBuilder.Label(root, "Percentage", "0%", 46, UiBuilder.Center, new Vector2(0, -90), new Vector2(400, 70));
-        var tipText = UiBuilder.Label(root, "Tip", tip, 38, UiBuilder.Bottom, new Vector2(0, 120), new Vector2(1500, 70),
-            new Color(1, 1, 1, 0.8f));
-        var tipGroup = tipText.GameObject.AddComponent<CanvasGroup>();
+        "Tip: pause any time with the button in the top-right corner.",
+        "Tip: every coin you earn is saved at once.",
+    };
 
-        var loading = root.AddComponent<Loading>();
-        loading.fillImage = fill;
-        loading.percentageText = percent;
+    /// <summary>
+    /// A loading panel of the shell's kind (inactive) under its own name; activating it loads
+    /// <paramref name="sceneName"/> (empty: nothing) after a <paramref name="fillTime"/>-second fill.
+    /// </summary>
+    public static Loading LoadingPanel(GameObject canvas, string name, string sceneName, float fillTime = 3f)
+    {
+        var loading = ShellUi.LoadingPanel(canvas, sceneName, LoadingTips);
+        loading.GameObject.Name = name;
         loading.fillTime = fillTime;
-        loading.sceneName = sceneName;
-        loading.loadingCanvasGroups = new List<CanvasGroup?> { tipGroup };
-        root.SetActive(false);
         return loading;
     }
 
@@ -147,16 +130,18 @@ public static class LevelUiBuilder
         var ui = new GameObject("LevelUI").AddComponent<GpUiManager>();
         ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
         ui.uiAudioSource.OutputGroup = "Sound";
-        ui.buttonClickSound = clickSound;
+        // the game's generated click unless the scene brings its own
+        ui.buttonClickSound = clickSound
+            ?? (GameEngine.Current.Resources.Contains(GeneratedAssets.Click) ? GeneratedAssets.Sound(GeneratedAssets.Click) : null);
         ui.eNV = environment;
         // drawing order follows creation: the loading panels cover everything else
         PauseButton(canvas, ui);
         PausePanel(canvas, ui);
         FailPanel(canvas, ui);
         var completePanel = CompletePanel(canvas, ui);
-        ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, "Restarting...", fillTime).GameObject;
-        ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, "Loading...", fillTime).GameObject;
-        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, "Loading...", fillTime);
+        ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, fillTime).GameObject;
+        ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, fillTime).GameObject;
+        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, fillTime);
         next.loadObjectInstead = true;
         next.objectToShow = completePanel;
         ui.completeLoading = next.GameObject;
@@ -169,7 +154,7 @@ public static class LevelUiBuilder
     /// </summary>
     public static KillsHandler HuntCounter(GameObject target, int totalKillsRequired = 2, bool practice = false)
     {
-        var canvas = UiBuilder.Canvas("HuntCanvas", sortOrder: 1, parent: target);
+        var canvas = UiBuilder.Canvas("HuntCanvas", HudSortOrder, target);
         var badge = UiBuilder.Panel(canvas, "HuntBadge", UiBuilder.PanelColor, new Vector2(420, 100), new Vector2(0, -30), UiBuilder.Top);
         badge.RaycastTarget = false;
         var text = UiBuilder.Label(badge.GameObject, "HuntText", "", 56, UiBuilder.Center, Vector2.Zero, new Vector2(400, 90), TitleColor);
@@ -186,7 +171,7 @@ public static class LevelUiBuilder
     /// </summary>
     public static EnemyHealthBar EnemyHealthBar(GameObject enemy, Vector2 position, string? caption = null)
     {
-        var canvas = UiBuilder.Canvas("HealthCanvas", sortOrder: 1, parent: enemy);
+        var canvas = UiBuilder.Canvas("HealthCanvas", HudSortOrder, enemy);
         var frame = UiBuilder.Panel(canvas, "HealthFrame", UiBuilder.PanelColor, new Vector2(520, 96), position, UiBuilder.Top);
         frame.RaycastTarget = false;
         UiBuilder.Label(frame.GameObject, "Name", caption ?? enemy.Name, 30, UiBuilder.Top, new Vector2(0, -6), new Vector2(500, 40));
@@ -197,5 +182,71 @@ public static class LevelUiBuilder
         var bar = enemy.AddComponent<EnemyHealthBar>();
         bar.healthSlider = slider;
         return bar;
+    }
+
+    /// <summary>Sort order of the in-play overlays (counters, bars): below the level's panels, which cover them.</summary>
+    public const int HudSortOrder = -1;
+
+    /// <summary>
+    /// The coin wallet with its counter in the top-left corner of its own overlay canvas ("CoinCanvas", under
+    /// the level's panels): a badge with the coin icon "CoinIcon" (where gained coins fly to) and the balance
+    /// "CoinText"; flying icons are made on that canvas too. With <paramref name="burstParent"/> the wallet also
+    /// gets a gold particle burst there, for pickups.
+    /// </summary>
+    public static CashManager CoinCounter(AudioClip? coinClip = null, GameObject? burstParent = null)
+    {
+        var canvas = UiBuilder.Canvas("CoinCanvas", HudSortOrder);
+        var badge = UiBuilder.Panel(canvas, "CoinBadge", UiBuilder.PanelColor, new Vector2(330, 100), new Vector2(30, -30), UiBuilder.TopLeft);
+        badge.RaycastTarget = false;
+        var icon = UiBuilder.Picture(badge.GameObject, "CoinIcon", CoinPicture.Get(), UiBuilder.Left, new Vector2(54, 0), new Vector2(72, 72));
+        // coins land on, and the punch swells from, the icon's centre
+        icon.GameObject.RectTransform!.Pivot = UiBuilder.Center;
+        var text = UiBuilder.Label(badge.GameObject, "CoinText", " 0", 56, UiBuilder.Left, new Vector2(100, 0), new Vector2(220, 90),
+            TitleColor, TextAnchor.MiddleLeft);
+
+        var wallet = new GameObject("CoinWallet").AddComponent<CashManager>();
+        wallet.coinText = text;
+        wallet.coinTargetUI = icon.GameObject.RectTransform;
+        wallet.canvasRect = canvas.RectTransform;
+        wallet.coinIconTemplate = CoinIconTemplate;
+        if (coinClip != null)
+        {
+            wallet.coinSound = wallet.GameObject.AddComponent<AudioSource>();
+            wallet.coinSound.Clip = coinClip;
+            wallet.coinSound.OutputGroup = "Sound";
+        }
+        if (burstParent != null) wallet.coinAddParticles = new List<ParticleSystem?> { CoinBurst(burstParent) };
+        return wallet;
+    }
+
+    /// <summary>One flying coin icon, pivot in its centre.</summary>
+    public static readonly Template CoinIconTemplate = new("FlyingCoin", () =>
+    {
+        var go = new GameObject("FlyingCoin", ui: true);
+        var rt = go.RectTransform!;
+        rt.Pivot = UiBuilder.Center;
+        rt.SizeDelta = new Vector2(64, 64);
+        var image = go.AddComponent<Image>();
+        image.Sprite = CoinPicture.Get();
+        image.RaycastTarget = false;
+        return go;
+    });
+
+    /// <summary>A short gold burst above <paramref name="parent"/>, idle until the wallet plays it.</summary>
+    public static ParticleSystem CoinBurst(GameObject parent)
+    {
+        var go = new GameObject("CoinBurst", parent);
+        go.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.BurstCount = 24;
+        particles.Lifetime = 0.8f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.15f;
+        particles.SpreadAngle = 60f;
+        particles.StartColor = new Color(1f, 0.84f, 0.2f);
+        particles.EndColor = new Color(1f, 0.6f, 0.1f, 0f);
+        go.SetActive(false);
+        return particles;
     }
 }

@@ -41,10 +41,16 @@ public static class CanvasSpace
     /// </summary>
     public static void PlaceAtPixels(RectTransform child, RectTransform parent, Vector3 pixels)
     {
+        child.Anchor(Vector2.Zero);
+        child.AnchoredPosition = AnchoredFor(parent, pixels);
+    }
+
+    /// <summary>The anchored position, from the bottom-left corner of <paramref name="parent"/>, that puts a pivot on a window pixel.</summary>
+    public static Vector2 AnchoredFor(RectTransform parent, Vector3 pixels)
+    {
         var parentRect = RectOf(parent.GameObject);
         float scale = ScaleOf(parent.GameObject);
-        child.Anchor(Vector2.Zero);
-        child.AnchoredPosition = new Vector2(pixels.X / scale - parentRect.X, pixels.Y / scale - parentRect.Y);
+        return new Vector2(pixels.X / scale - parentRect.X, pixels.Y / scale - parentRect.Y);
     }
 
     static GameObject? RootCanvas(GameObject element)

@@ -24,6 +24,9 @@ public sealed class CashManager : Behaviour
     /// <summary>The balance last read or written by this wallet; never the source of a change.</summary>
     public int totalCoins;
 
+    /// <summary>The burst of <see cref="AddCoinsBlastAnimation"/>; optional, empty entries are skipped.</summary>
+    public List<ParticleSystem?>? coinAddParticles;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start() => UpdateCoinDisplay();
@@ -186,8 +189,27 @@ public sealed class CashManager : Behaviour
 
     static float Jitter(float range) => (Random.Shared.NextSingle() * 2f - 1f) * range;
 
+    static readonly WaitSeconds ParticleTime = new(1f);
+
     void PlayCoinParticles()
     {
+        var list = coinAddParticles;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var particles = list[i];
+            if (!Alive.Is(particles)) continue;
+            if (!particles!.GameObject.ActiveSelf) particles.GameObject.SetActive(true);
+            particles.Stop(withChildren: true, clear: true);
+            particles.Play();
+            StartCoroutine(DisableParticleAfterTime(particles));
+        }
+    }
+
+    IEnumerator DisableParticleAfterTime(ParticleSystem particles)
+    {
+        yield return ParticleTime;
+        if (Alive.Is(particles)) particles.GameObject.SetActive(false);
     }
 
     void ShowBalance()

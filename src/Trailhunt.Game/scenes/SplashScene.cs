@@ -1,15 +1,39 @@
+using System.Numerics;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Scenes;
 
-/// <summary>Scene data of "Splash".</summary>
+/// <summary>
+/// Scene data of "Splash" (build index 0): the kit's start-up objects, a fading landscape slideshow behind the
+/// title, and the progress bar of the background load of "MainMenu".
+/// </summary>
 public static class SplashScene
 {
     public static void Build()
     {
+        GameSetup.EnsureKitObjects();
+
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
+
         var canvas = UiBuilder.Canvas("Canvas");
-        UiBuilder.Label(canvas, "Title", "Splash", 64, UiBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(800, 120));
+        var background = UiBuilder.Panel(canvas, "Background", Color.White);
+        background.RaycastTarget = false;
+
+        var title = UiBuilder.Label(canvas, "Title", "TRAILHUNT", 168, UiBuilder.Top, new Vector2(0, -230), new Vector2(1600, 200));
+        title.Outline = true;
+        var tagline = UiBuilder.Label(canvas, "Tagline", "Track. Hunt. Survive.", 48, UiBuilder.Top, new Vector2(0, -400), new Vector2(1200, 70), ShellUi.Muted);
+        tagline.Outline = true;
+
+        var caption = UiBuilder.Label(canvas, "LoadingText", "Loading...", 44, UiBuilder.Bottom, new Vector2(0, 170), new Vector2(800, 70));
+        caption.Outline = true;
+        var bar = ShellUi.ProgressBar(canvas, "ProgressBar", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(960, 36));
+
+        var splash = new GameObject("SplashLoading").AddComponent<SplashLoading>();
+        splash.slider = bar;
+        splash.sceneToLoad = "MainMenu";
+        splash.loadTime = 5f;
+        splash.bgImage = background;
+        splash.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.SplashPictures);
     }
 }
