@@ -13,10 +13,25 @@ public sealed class DropCash : Behaviour
     public Collider? triggerCollider;
     public MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
 
+    bool hidden;
+    Coroutine? respawn;
+
     protected override void Start()
     {
         triggerCollider = GetComponent<Collider>();
         renderers = GameObject.GetComponentsInChildren<MeshRenderer>().ToArray();
+    }
+
+    /// <summary>
+    /// A pickup switched off while hidden loses its respawn sequence with the object; it comes back when
+    /// switched on again instead of staying hidden for good.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (!hidden || (respawn != null && respawn.IsRunning)) return;
+        hidden = false;
+        SetRenderers(true);
+        if (Alive.Is(triggerCollider)) triggerCollider!.Enabled = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,16 +47,18 @@ public sealed class DropCash : Behaviour
             return;
         }
         wallet!.AddCoinsBlastAnimation(coinAmount);
-        StartCoroutine(RespawnRoutine());
+        respawn = StartCoroutine(RespawnRoutine());
     }
 
     IEnumerator RespawnRoutine()
     {
+        hidden = true;
         if (Alive.Is(triggerCollider)) triggerCollider!.Enabled = false;
         SetRenderers(false);
         yield return new WaitSeconds(respawnTime);
         SetRenderers(true);
         if (Alive.Is(triggerCollider)) triggerCollider!.Enabled = true;
+        hidden = false;
     }
 
     void SetRenderers(bool on)

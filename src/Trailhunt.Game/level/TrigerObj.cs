@@ -55,11 +55,20 @@ public sealed class TrigerObj : Behaviour
         hasButtonListener = false;
     }
 
+    /// <summary>A zone switched off with the player inside gets no exit; it lets go of the button all the same.</summary>
+    protected override void OnDisable()
+    {
+        if (!hasButtonListener) return;
+        if (Alive.Is(handButton)) handButton!.SetActive(false);
+        hasButtonListener = false;
+    }
+
     void OnHandButtonClick()
     {
-        // a fired zone's listener can outlive its binding when another zone shows the button without
-        // rebinding it; the zone fires once only, so such a press must not report a second completion
-        if (actionTriggered) return;
+        // a zone's listener can outlive its binding (another zone shows the button without rebinding it,
+        // or the zone was switched off with the player inside): a fired or switched-off zone must not
+        // report a completion for whichever objective is current now
+        if (actionTriggered || !IsActiveAndEnabled) return;
         if (Alive.Is(handButton)) handButton!.SetActive(false);
         hasButtonListener = false;
         actionTriggered = true;

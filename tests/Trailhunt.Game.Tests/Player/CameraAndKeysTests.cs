@@ -56,6 +56,12 @@ public class CameraAndKeysTests
         engine.Hold(Key.Q, 0.5f);
         Assert.InRange(CharacterMath.DeltaAngle(start, level.Camera.yaw), -3f, 3f);
 
+        // the view holds still while the game is frozen
+        engine.Clock.TimeScale = 0f;
+        engine.Hold(Key.Q, 0.5f);
+        Assert.InRange(CharacterMath.DeltaAngle(start, level.Camera.yaw), -3f, 3f);
+        engine.Clock.TimeScale = 1f;
+
         int presses = 0;
         level.Controls.Hand.OnClick.AddListener(() => presses++);
         level.Controls.Hand.GameObject.SetActive(true);

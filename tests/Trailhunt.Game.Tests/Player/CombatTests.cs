@@ -93,6 +93,33 @@ public class CombatTests
         Assert.Equal(1, hunt.currentKills);
     }
 
+    [Fact]
+    public void A_kill_counts_for_the_hunt_pays_the_reward_and_the_health_bar_follows_the_hits()
+    {
+        KillsHandler? hunt = null;
+        MeleeAI? enemy = null;
+        EnemyHealthBar? bar = null;
+        var engine = PlayerTestEngine.WithScene(() =>
+        {
+            PlayerTestEngine.Ground();
+            var wallet = new GameObject("Wallet").AddComponent<CashManager>();
+            hunt = new GameObject("Hunt").AddComponent<KillsHandler>();
+            enemy = CharacterBuilder.Enemy(null, "Enemy", new Vector3(0f, 0f, 5f)).Hunted(hunt, wallet);
+            enemy.chaseRange = enemy.giveUpRange = 0f;
+            bar = LevelUiBuilder.EnemyHealthBar(enemy.GameObject, Vector2.Zero);
+        });
+        Assert.Equal(enemy!.maxHealth, bar!.healthSlider!.MaxValue);
+        Assert.Equal(enemy.maxHealth, bar.healthSlider.Value);
+
+        enemy.TakeDamage(40f, Vector3.Zero);
+        engine.Advance(2f);
+        Assert.Equal(60f, bar.healthSlider.Value, 0);
+
+        enemy.TakeDamage(100f, Vector3.Zero);
+        Assert.Equal(1, hunt!.currentKills);
+        Assert.Equal(50, Prefs.GetInt("Coins"));
+    }
+
     [Theory]
     [InlineData(6f, true)]
     [InlineData(20f, false)]

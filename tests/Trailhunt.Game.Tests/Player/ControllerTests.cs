@@ -136,6 +136,19 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Falling_off_the_level_is_a_defeat()
+    {
+        ThirdPersonController? player = null;
+        var engine = PlayerTestEngine.WithScene(() => player = CharacterBuilder.Player(null, Vector3.Zero));
+        int deaths = 0;
+        player!.onDead.AddListener(() => deaths++);
+        Assert.True(engine.AdvanceUntil(() => player.isDead, 3f));
+        Assert.True(player.Transform.Position.Y < player.killHeight);
+        engine.Advance(1f);
+        Assert.Equal(1, deaths);
+    }
+
+    [Fact]
     public void Death_is_announced_once_and_stops_the_player()
     {
         var (engine, player) = Scene(Vector3.Zero);

@@ -81,6 +81,20 @@ public class PickupTests
     }
 
     [Fact]
+    public void A_pickup_switched_off_while_hidden_comes_back_when_switched_on()
+    {
+        var (engine, coin, walker) = Scene();
+        Visit(engine, walker);
+        Assert.False(Shown(coin));
+        coin.GameObject.SetActive(false);
+        engine.Advance(1f);
+        coin.GameObject.SetActive(true);
+        Assert.True(Shown(coin));
+        Visit(engine, walker);
+        Assert.Equal(20, Prefs.GetInt("Coins"));
+    }
+
+    [Fact]
     public void Other_bodies_take_nothing_and_without_a_wallet_the_coin_stays()
     {
         var (engine, coin, walker) = Scene(withWallet: false);

@@ -144,6 +144,25 @@ public class ZoneTests
     }
 
     [Fact]
+    public void A_zone_switched_off_with_the_player_inside_lets_go_of_the_button()
+    {
+        var level = Scene(useHandButton: true, withButton: true, 0f);
+        var zone = level.Zones[0];
+        level.StandAt(0f);
+        Assert.True(zone.hasButtonListener);
+
+        // the objective moved on by other means and its target went away with the player still inside
+        zone.GameObject.SetActive(false);
+        level.Engine.Advance(0.1f);
+        Assert.False(level.Hand.GameObject.ActiveSelf);
+        Assert.False(zone.hasButtonListener);
+        level.Hand.GameObject.SetActive(true);
+        level.Hand.Press();
+        Assert.Equal(0, level.Objective);
+        Assert.False(zone.actionTriggered);
+    }
+
+    [Fact]
     public void Zones_ignore_bodies_not_tagged_as_the_player()
     {
         var level = Scene(useHandButton: false, withButton: true, 0f);

@@ -95,6 +95,17 @@ public static class CharacterBuilder
         return ai;
     }
 
+    /// <summary>
+    /// Makes an enemy count for a hunt: its death adds a kill to <paramref name="hunt"/> and pays the kill
+    /// reward into <paramref name="wallet"/> (either may be left out).
+    /// </summary>
+    public static MeleeAI Hunted(this MeleeAI enemy, KillsHandler? hunt, CashManager? wallet)
+    {
+        if (hunt != null) enemy.onDead.AddSceneListener(hunt.AddKill);
+        if (wallet != null) enemy.onDead.AddSceneListener(wallet.onEnemyDeadCoins);
+        return enemy;
+    }
+
     /// <summary>The main camera following <paramref name="target"/> from behind; the hand button (if any) owns E.</summary>
     public static FollowCamera Camera(GameObject? parent, Transform target, GameObject? handButton = null)
     {

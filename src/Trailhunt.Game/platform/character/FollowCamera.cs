@@ -57,8 +57,7 @@ public sealed class FollowCamera : Behaviour
     protected override void LateUpdate()
     {
         if (!Alive.Is(target)) return;
-        // the view turns on real time so it stays usable while the game is paused for a moment
-        float dt = Time.UnscaledDeltaTime;
+        float dt = Time.DeltaTime;
         ReadTurnInput(dt);
         var goal = target!.Position + Vector3.UnitY * pivotHeight;
         pivot = Vector3.Lerp(pivot, goal, 1f - MathF.Exp(-followSharpness * Time.DeltaTime));
@@ -67,8 +66,15 @@ public sealed class FollowCamera : Behaviour
 
     void ReadTurnInput(float dt)
     {
-        var state = GameEngine.Current.Input;
-        var ui = GameEngine.Current.Ui;
+        var engine = GameEngine.Current;
+        var state = engine.Input;
+        var ui = engine.Ui;
+        // the view holds still while the game is frozen (pause panel, offers)
+        if (engine.Clock.TimeScale <= 0f)
+        {
+            dragging = false;
+            return;
+        }
         if (state.PointerPressed) dragging = !ui.PressStartedOnUi && !ui.PointerOverUi;
         if (!state.PointerDown) dragging = false;
         if (dragging)

@@ -78,6 +78,9 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
     /// <summary>Seconds after a hit during which further hits do not land.</summary>
     public float hitInvulnerability = 0.6f;
     public float knockbackDamping = 8f;
+
+    /// <summary>Falling below this height (off the level) counts as a defeat instead of a fall for ever.</summary>
+    public float killHeight = -25f;
     public bool isDead;
 
     // ---- state the inspector shows ----
@@ -262,6 +265,11 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
         MoveBody(delta);
         knockback *= MathF.Max(0f, 1f - knockbackDamping * dt);
 
+        if (!isDead && Transform.Position.Y < killHeight)
+        {
+            currentHealth = 0f;
+            Die();
+        }
         if (hitPending && hitDelayTimer <= 0f)
         {
             hitPending = false;
