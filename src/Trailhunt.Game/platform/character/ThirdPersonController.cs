@@ -115,7 +115,6 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
     public bool IsGrounded => isGrounded;
     public bool IsDead => isDead;
     public float MoveSpeed => new Vector2(planarVelocity.X, planarVelocity.Z).Length();
-    public Vector3 Velocity => planarVelocity + knockback + Vector3.UnitY * verticalVelocity;
     public float AttackPhase => isAttacking ? 1f - attackTimer / punchDuration : -1f;
     public float RollPhase => isRolling ? 1f - rollTimer / rollDuration : -1f;
     public float HitFlash => flashTimer;
