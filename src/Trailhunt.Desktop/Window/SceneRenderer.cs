@@ -138,7 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
         map.Color = m.Color.ToRaylib();
         shader.SetUnlit(m.Unlit);
-        var model = meshes.OffsetOf(r.Shape) * r.Transform.LocalToWorld;
+        var model = r.Transform.LocalToWorld;
         // a row-major System.Numerics matrix is exactly the column-major array rlgl expects
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);

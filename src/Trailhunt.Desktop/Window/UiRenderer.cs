@@ -130,7 +130,10 @@ internal sealed class UiRenderer
         Raylib.DrawRectangleRounded(rect, roundness, Math.Clamp((int)(radius / 2f), 4, 16), color);
     }
 
-    /// <summary>A clockwise sweep from twelve o'clock over the rectangle, as a fan through its corners.</summary>
+    /// <summary>
+    /// A clockwise sweep from twelve o'clock over the rectangle, as a fan through its corners. Each slice
+    /// goes out as a quad with its last corner doubled: rlgl keeps the texture only within quad drawing.
+    /// </summary>
     static void DrawRadial(Rectangle dest, float fill, uint textureId, RColor color)
     {
         float hw = dest.Width / 2f, hh = dest.Height / 2f;
@@ -138,7 +141,7 @@ internal sealed class UiRenderer
         float end = fill * 2f * MathF.PI;
         float corner = MathF.Atan2(hw, hh);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         float a = 0f;
         var p = Edge(center, hw, hh, a);
@@ -157,6 +160,7 @@ internal sealed class UiRenderer
             var q = Edge(center, hw, hh, next);
             Vertex(dest, center);
             Vertex(dest, p);
+            Vertex(dest, q);
             Vertex(dest, q);
             a = next;
             p = q;
