@@ -31,8 +31,9 @@ internal sealed class FrameStatsOverlay
         if (now >= nextRefresh)
         {
             // rebuilt twice a second, not every frame
-            double ms = frames > 0 ? frameTimeSum / frames * 1000.0 : 0.0;
-            var text = string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} FPS  {ms:F1} ms");
+            double average = frames > 0 ? frameTimeSum / frames : 0.0;
+            double fps = average > 0.0 ? 1.0 / average : 0.0;
+            var text = string.Create(CultureInfo.InvariantCulture, $"{fps:F0} FPS  {average * 1000.0:F1} ms");
             line = new int[text.Length];
             for (int i = 0; i < text.Length; i++) line[i] = text[i];
             lineWidth = font.Measure(line, Px);

@@ -6,19 +6,22 @@ namespace Trailhunt.Desktop.Window;
 /// <summary>Copies raylib's keyboard, mouse and typed characters into the engine's input before each frame.</summary>
 internal sealed class InputPump
 {
-    readonly bool[] tapped = new bool[(int)Key.Mouse1 + 1];
-    readonly bool[] tappedLastFrame = new bool[(int)Key.Mouse1 + 1];
+    readonly bool[] queued = new bool[(int)Key.Mouse1 + 1];
+    readonly bool[] queuedLastFrame = new bool[(int)Key.Mouse1 + 1];
+
+    /// <summary>Whether the key went down since the last pump, however briefly it was held.</summary>
+    public bool WasPressed(Key key) => queued[(int)key];
 
     public void Pump(InputState input, bool editingText)
     {
         // A key pressed and released between two samples is still seen for one frame.
-        Array.Copy(tapped, tappedLastFrame, tapped.Length);
-        Array.Clear(tapped);
+        Array.Copy(queued, queuedLastFrame, queued.Length);
+        Array.Clear(queued);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if ((uint)code >= (uint)KeyMap.ByRaylibCode.Length) continue;
             var key = KeyMap.ByRaylibCode[code];
-            if (key != Key.None) tapped[(int)key] = true;
+            if (key != Key.None) queued[(int)key] = true;
         }
 
         var bindings = KeyMap.Bindings;
@@ -26,8 +29,8 @@ internal sealed class InputPump
         {
             var b = bindings[i];
             bool down = Raylib.IsKeyDown(b.Primary) || (b.Alternate != KeyboardKey.Null && Raylib.IsKeyDown(b.Alternate));
-            // a tap held over from the last frame is released now so the next tap is a fresh press
-            if (!down && tapped[(int)b.Key] && !tappedLastFrame[(int)b.Key]) down = true;
+            // a key pressed and released between two samples counts as held for this one frame
+            if (!down && queued[(int)b.Key] && !queuedLastFrame[(int)b.Key]) down = true;
             input.SetKey(b.Key, down);
         }
 

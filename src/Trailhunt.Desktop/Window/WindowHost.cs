@@ -62,9 +62,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the host reports what matters itself (no audio device, no shader); raylib stays quiet
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened (no display?); run with --headless instead.");
@@ -85,6 +86,34 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             host?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// raylib saves a capture of its own on F12 (screenshotNNN.png) into the folder that is current when
+    /// the window opens. The window opens from an empty scratch folder that is removed at once, so that
+    /// capture goes nowhere and the player's working folder stays clean; the game's own capture goes to
+    /// the data dir.
+    /// </summary>
+    static void OpenWindow()
+    {
+        var previous = Environment.CurrentDirectory;
+        DirectoryInfo? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("trailhunt-window-");
+            Environment.CurrentDirectory = scratch.FullName;
+        }
+        catch (IOException) { }
+        try
+        {
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
+            try { scratch?.Delete(); }
+            catch (IOException) { }
         }
     }
 
@@ -124,11 +153,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 Raylib.BeginDrawing();
                 engine.Tick(dt);
                 engine.Audio.Update();
-                if (captureKey) SaveKeyScreenshot();
                 stats.Draw(dt);
-                // raylib has an F12 capture of its own into the working directory; polling once more before
-                // presenting hides this press from it, so only the data-dir capture above happens
-                if (captureKey) Raylib.PollInputEvents();
+                if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
                 textures.EndFrame();
             }
@@ -183,9 +209,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>F11 fullscreen, F3 frame stats; returns whether F12 (screenshot) was pressed.</summary>
     bool HandleHotkeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) stats.Visible = !stats.Visible;
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (focus.Away) return false;
+        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.WasPressed(Key.F3)) stats.Visible = !stats.Visible;
+        return input.WasPressed(Key.F12);
     }
 
     void SaveKeyScreenshot()
