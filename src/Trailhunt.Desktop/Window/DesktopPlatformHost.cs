@@ -16,7 +16,7 @@ public sealed class DesktopPlatformHost : IPlatformHost
 
     public void OpenUrl(string url)
     {
-        if (!LinkCheck.IsOpenable(url, out var reason))
+        if (!LinkCheck.IsOpenable(url, out var link, out var reason))
         {
             Log.Warning(reason);
             return;
@@ -26,7 +26,7 @@ public sealed class DesktopPlatformHost : IPlatformHost
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add(url);
+        start.ArgumentList.Add(link);
         try
         {
             using var process = Process.Start(start);

@@ -6,8 +6,10 @@ namespace Trailhunt.Desktop.Window;
 /// </summary>
 internal static class LinkCheck
 {
-    public static bool IsOpenable(string? url, out string reason)
+    /// <summary>True with the link in its normalised form when it may be opened; false with the reason otherwise.</summary>
+    public static bool IsOpenable(string? url, out string link, out string reason)
     {
+        link = "";
         reason = "";
         if (string.IsNullOrWhiteSpace(url))
         {
@@ -22,7 +24,8 @@ internal static class LinkCheck
                 return false;
             }
         }
-        if (url[0] == '-' || char.IsWhiteSpace(url[0]))
+        url = url.Trim();
+        if (url[0] == '-')
         {
             reason = $"Refused to open the link '{url}': it does not start with a web or mail address.";
             return false;
@@ -33,6 +36,7 @@ internal static class LinkCheck
             reason = $"Refused to open the link '{url}': only http, https and mailto links are opened.";
             return false;
         }
+        link = uri.AbsoluteUri;
         return true;
     }
 }

@@ -139,11 +139,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Color = m.Color.ToRaylib();
         shader.SetUnlit(m.Unlit);
         var model = r.Transform.LocalToWorld;
+        // an object scaled inside out (a negative scale) turns its faces round once more
+        bool insideOut = model.GetDeterminant() < 0f;
+        if (insideOut) Rlgl.SetCullFace(CullBack);
         // a row-major System.Numerics matrix is exactly the column-major array rlgl expects
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
         Raylib.DrawMesh(meshes[r.Shape], material, Matrix4x4.Identity);
         Rlgl.PopMatrix();
+        if (insideOut) Rlgl.SetCullFace(CullFront);
     }
 
     public void Dispose()
