@@ -7,7 +7,7 @@ namespace Trailhunt.Desktop.Window;
 
 /// <summary>
 /// Draws the 3D view: the main camera's sky, every visible mesh renderer lit by the scene's sun, then the
-/// blob shadows and the see-through objects.
+/// blob shadows, the see-through objects and the particles.
 /// The game's world is left-handed (x is to the right when looking along +z) while raylib's is
 /// right-handed, so the world is drawn through an x mirror; the mirror turns faces around, hence the
 /// swapped culling.
@@ -68,6 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawOpaque(renderers, eye);
             shadows.Draw(renderers);
             DrawTranslucent();
+            ParticleDrawer.Draw(engine, eye);
         }
         finally
         {
