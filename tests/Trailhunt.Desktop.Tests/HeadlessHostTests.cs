@@ -35,7 +35,9 @@ public class HeadlessHostTests
     }
 
     [Theory]
-    [InlineData(new string[0], "Splash", 10.0)]
+    [InlineData(new[] { "--seconds", "4.5" }, "Splash", 4.5)]
+    [InlineData(new[] { "--seconds", "7" }, "MainMenu", 7.0)]
+    [InlineData(new string[0], "MainMenu", 10.0)]
     [InlineData(new[] { "--scene", "MainMenu", "--seconds", "1.5" }, "MainMenu", 1.5)]
     public void The_real_game_runs_headless_for_its_simulated_seconds(string[] extra, string scene, double seconds)
     {

@@ -28,7 +28,8 @@ public static class Benchmark
         var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
         var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, HeadlessHost.Width, HeadlessHost.Height, stderr);
         var ticks = new long[n];
-        long allocated;
+        long allocated, switchAllocated = 0;
+        int switches = 0;
         try
         {
             setup?.Invoke(engine);
@@ -39,14 +40,20 @@ public static class Benchmark
             }
             // the first frame builds the scene; warm-up lets start-up work and lazy caches settle
             for (int i = 0; i <= WarmupFrames; i++) engine.Frame();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A transient scene (the splash) hands over to the next one while it is timed: the frame that builds
+            // the new scene is a one-off, so its bytes are reported apart from the steady state.
+            allocated = 0;
             for (int i = 0; i < n; i++)
             {
+                var sceneBefore = engine.Scenes.ActiveScene;
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Frame();
                 ticks[i] = Stopwatch.GetTimestamp() - t0;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (engine.Scenes.ActiveScene != sceneBefore) { switches++; switchAllocated += bytes; }
+                else allocated += bytes;
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         finally
         {
@@ -58,11 +65,11 @@ public static class Benchmark
         double median = (n % 2 == 1 ? ticks[n / 2] : (ticks[n / 2 - 1] + ticks[n / 2]) / 2.0) * usPerTick;
         double p99 = ticks[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)] * usPerTick;
         double max = ticks[n - 1] * usPerTick;
-        double perFrame = allocated / (double)n;
+        double perFrame = allocated / (double)Math.Max(1, n - switches);
         var inv = CultureInfo.InvariantCulture;
         stdout.WriteLine(string.Create(inv,
             $"bench: scene '{scene}' headless, {WarmupFrames} warm-up frames, {n} timed frames of 1/60 s; active scene at the end '{engine.Scenes.ActiveScene?.Name}'"));
-        stdout.WriteLine(string.Create(inv, $"bench: max_us={max:F1} alloc_bytes_total={allocated}"));
+        stdout.WriteLine(string.Create(inv, $"bench: max_us={max:F1} alloc_bytes_steady={allocated} scene_switches={switches} alloc_bytes_in_switches={switchAllocated}"));
         stdout.WriteLine(string.Create(inv,
             $"bench scene={scene} frames={n} median_us={median:F1} p99_us={p99:F1} alloc_bytes_per_frame={perFrame:F1}"));
 

@@ -38,6 +38,8 @@ public sealed class PlayerLog : IDisposable
             console.WriteLine($"{FileName} could not be opened: {e.Message}");
         }
         var log = new PlayerLog(writer, console);
+        // lines logged while the engine was being built (a preference file moved aside) reach the file too
+        foreach (var early in engine.Logger.Recent) log.Write(early);
         engine.Logger.AddSink(log.Write);
         attached.AddOrUpdate(engine, log);
         return log;

@@ -62,7 +62,7 @@ public sealed class PhysicsWorld : IEngineSystem
             {
                 // a pair of triggers is visited once, from the earlier one
                 if (j == i || (live[j].IsTrigger && j < i)) continue;
-                if (!ShapeOverlap.Overlaps(shapes[i], shapes[j]) || Related(live[i], live[j])) continue;
+                if (!shapes[i].BoundsOverlap(shapes[j]) || Related(live[i], live[j]) || !ShapeOverlap.Overlaps(shapes[i], shapes[j])) continue;
                 contacts.Touch(live[i], live[j]);
             }
         }

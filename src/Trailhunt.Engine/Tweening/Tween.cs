@@ -14,6 +14,7 @@ public static class Tween
     /// <summary>
     /// Moves the world position along a Catmull-Rom curve through the waypoints, starting at the first,
     /// with <paramref name="subdivisions"/> points per segment, at constant speed along the curve.
+    /// UI elements are laid out by their anchored position: use <see cref="AnchoredPath"/> for them.
     /// </summary>
     public static TweenHandle Path(Transform target, Vector3[] waypoints, float duration, int subdivisions = 10)
         => System.Path(target, waypoints, duration, subdivisions);

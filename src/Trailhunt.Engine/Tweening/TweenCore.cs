@@ -54,11 +54,11 @@ sealed class TweenCore
         switch (Kind)
         {
             case TweenKind.Move: t.Position = From + (To - From) * e; break;
-            case TweenKind.Path: t.Position = Path.Sample(e); break;
+            case TweenKind.Path: if (Path.PointCount > 0) t.Position = Path.Sample(e); break;
             case TweenKind.Scale: t.LocalScale = From + (To - From) * e; break;
             case TweenKind.PunchScale: t.LocalScale = From + To * Punch(e); break;
             case TweenKind.AnchoredMove: SetAnchored(t, From + (To - From) * e); break;
-            case TweenKind.AnchoredPath: SetAnchored(t, Path.Sample(e)); break;
+            case TweenKind.AnchoredPath: if (Path.PointCount > 0) SetAnchored(t, Path.Sample(e)); break;
         }
     }
 

@@ -46,7 +46,7 @@ public static class LevelUiBuilder
     public static GameObject ObjectivePanel(GameObject canvas, MissionsHandler handler, GpUiManager? ui = null)
     {
         var (root, card) = Card(canvas, "ObjectivePanel", "OBJECTIVE", new Vector2(1200, 560));
-        var text = UiBuilder.Label(card, "ObjectiveText", "", 50, UiBuilder.Center, new Vector2(0, 10), new Vector2(1080, 250),
+        var text = UiBuilder.Label(card, "ObjectiveText", "", 50, UiBuilder.Center, new Vector2(0, -10), new Vector2(1080, 230),
             align: TextAnchor.UpperLeft);
         var ok = UiBuilder.Button(card, "OkButton", "OK", UiBuilder.Bottom, new Vector2(0, 40), new Vector2(340, 110), fontSize: 54);
         if (ui != null) ok.OnClick.AddSceneListener(ui.PlayButtonClickSound);
@@ -154,7 +154,7 @@ public static class LevelUiBuilder
     /// </summary>
     public static KillsHandler HuntCounter(GameObject target, int totalKillsRequired = 2, bool practice = false)
     {
-        var canvas = UiBuilder.Canvas("HuntCanvas", sortOrder: 1, parent: target);
+        var canvas = UiBuilder.Canvas("HuntCanvas", HudSortOrder, target);
         var badge = UiBuilder.Panel(canvas, "HuntBadge", UiBuilder.PanelColor, new Vector2(420, 100), new Vector2(0, -30), UiBuilder.Top);
         badge.RaycastTarget = false;
         var text = UiBuilder.Label(badge.GameObject, "HuntText", "", 56, UiBuilder.Center, Vector2.Zero, new Vector2(400, 90), TitleColor);
@@ -171,7 +171,7 @@ public static class LevelUiBuilder
     /// </summary>
     public static EnemyHealthBar EnemyHealthBar(GameObject enemy, Vector2 position, string? caption = null)
     {
-        var canvas = UiBuilder.Canvas("HealthCanvas", sortOrder: 1, parent: enemy);
+        var canvas = UiBuilder.Canvas("HealthCanvas", HudSortOrder, enemy);
         var frame = UiBuilder.Panel(canvas, "HealthFrame", UiBuilder.PanelColor, new Vector2(520, 96), position, UiBuilder.Top);
         frame.RaycastTarget = false;
         UiBuilder.Label(frame.GameObject, "Name", caption ?? enemy.Name, 30, UiBuilder.Top, new Vector2(0, -6), new Vector2(500, 40));
@@ -184,13 +184,18 @@ public static class LevelUiBuilder
         return bar;
     }
 
+    /// <summary>Sort order of the in-play overlays (counters, bars): below the level's panels, which cover them.</summary>
+    public const int HudSortOrder = -1;
+
     /// <summary>
-    /// The coin wallet with its counter in the top-left corner: a badge with the coin icon "CoinIcon" (where
-    /// gained coins fly to) and the balance "CoinText". Flying icons are made under <paramref name="canvas"/>.
-    /// With <paramref name="burstParent"/> the wallet also gets a gold particle burst there, for pickups.
+    /// The coin wallet with its counter in the top-left corner of its own overlay canvas ("CoinCanvas", under
+    /// the level's panels): a badge with the coin icon "CoinIcon" (where gained coins fly to) and the balance
+    /// "CoinText"; flying icons are made on that canvas too. With <paramref name="burstParent"/> the wallet also
+    /// gets a gold particle burst there, for pickups.
     /// </summary>
-    public static CashManager CoinCounter(GameObject canvas, AudioClip? coinClip = null, GameObject? burstParent = null)
+    public static CashManager CoinCounter(AudioClip? coinClip = null, GameObject? burstParent = null)
     {
+        var canvas = UiBuilder.Canvas("CoinCanvas", HudSortOrder);
         var badge = UiBuilder.Panel(canvas, "CoinBadge", UiBuilder.PanelColor, new Vector2(330, 100), new Vector2(30, -30), UiBuilder.TopLeft);
         badge.RaycastTarget = false;
         var icon = UiBuilder.Picture(badge.GameObject, "CoinIcon", CoinPicture.Get(), UiBuilder.Left, new Vector2(54, 0), new Vector2(72, 72));

@@ -17,6 +17,8 @@ public static class SplashScene
         camera.AddComponent<Camera>();
 
         var canvas = UiBuilder.Canvas("Canvas");
+        // the slideshow fades through this dark backing instead of the camera's sky
+        UiBuilder.Panel(canvas, "Backdrop", new Color(0.03f, 0.03f, 0.06f)).RaycastTarget = false;
         var background = UiBuilder.Panel(canvas, "Background", Color.White);
         background.RaycastTarget = false;
 

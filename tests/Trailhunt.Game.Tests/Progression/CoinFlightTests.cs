@@ -16,8 +16,9 @@ public class CoinFlightTests
             GameEngine.Current.ScreenWidth = width;
             GameEngine.Current.ScreenHeight = height;
             GameEngine.Current.Prefs.SetInt("Coins", stored);
-            canvas = UiBuilder.Canvas("Canvas");
-            wallet = LevelUiBuilder.CoinCounter(canvas);
+            UiBuilder.Canvas("Canvas");              // a level canvas above the wallet's own
+            wallet = LevelUiBuilder.CoinCounter();
+            canvas = wallet.canvasRect!.GameObject;
         });
         return (engine, wallet, canvas);
     }

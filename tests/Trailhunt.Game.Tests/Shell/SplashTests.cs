@@ -49,10 +49,14 @@ public sealed class SplashTests
         double firstFrame = engine.Clock.GameTime - ShellEngine.Frame;
         float minimum = Math.Max(0f, loadTime ?? 0f);
 
+        var load = bridge ? plain!.ao! : splash!.ao!;
+
         engine.AdvanceUntilScene("Next", minimum + 1f);
 
         double shown = engine.Clock.GameTime - ShellEngine.Frame - firstFrame;
         Assert.InRange(shown, minimum - 1e-4, minimum + 2.5 * ShellEngine.Frame);
+        // the switch came through the held background load, once it was ready
+        Assert.True(load.IsDone);
     }
 
     [Fact]

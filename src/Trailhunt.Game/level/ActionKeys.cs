@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// The keyboard and mouse side of the level's on-screen action buttons: each key presses its button, so a
+/// key does exactly what a tap does. Space jumps, left shift rolls, J or a left click on the 3D view (a press
+/// and release without dragging, so turning the view never punches) punches, left control sprints and E
+/// presses the hand button while it is shown.
+/// </summary>
+public sealed class ActionKeys : Behaviour
+{
+    public Button? jumpButton;
+    public Button? rollButton;
+    public Button? punchButton;
+    public Button? sprintButton;
+    public Button? handButton;
+
+    /// <summary>How far (pixels) a click may wander and still count as a punch rather than a drag.</summary>
+    public float clickSlop = 8f;
+
+    bool clickArmed;
+    Vector2 clickStart;
+
+    protected override void Update()
+    {
+        var engine = GameEngine.Current;
+        // keys do nothing while the game is frozen (pause, offers) or while a text box has the keyboard
+        if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null)
+        {
+            clickArmed = false;
+            return;
+        }
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.Space)) Press(jumpButton);
+        if (input.GetKeyDown(Key.LeftShift)) Press(rollButton);
+        if (input.GetKeyDown(Key.J)) Press(punchButton);
+        if (input.GetKeyDown(Key.LeftControl)) Press(sprintButton);
+        if (input.GetKeyDown(Key.E)) Press(handButton);
+
+        if (input.PointerPressed)
+        {
+            clickArmed = !engine.Ui.PointerOverUi;
+            clickStart = input.PointerPosition;
+        }
+        if (clickArmed && Vector2.Distance(input.PointerPosition, clickStart) > clickSlop) clickArmed = false;
+        if (input.PointerReleased && clickArmed)
+        {
+            clickArmed = false;
+            Press(punchButton);
+        }
+    }
+
+    /// <summary>A hidden or switched-off button ignores its key, as it would ignore a tap.</summary>
+    static void Press(Button? button)
+    {
+        if (Alive.Is(button)) button!.Press();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Scene-data builders for the player's on-screen controls: the thumb stick, the round action buttons
+/// "JumpButton", "RollButton", "PunchButton" and "SprintButton", the shared "HandButton" of the trigger
+/// zones, and the keys that press them.
+/// </summary>
+public static class PlayerHudBuilder
+{
+    static readonly Color ActionColor = new(0.1f, 0.12f, 0.18f, 0.72f);
+    static readonly Color HandColor = new(0.95f, 0.62f, 0.12f);
+    static readonly Vector2 ActionSize = new(170, 170);
+
+    /// <summary>The controls a level's canvas gets for its player.</summary>
+    public sealed record Controls(Button Jump, Button Roll, Button Punch, Button Sprint, Button Hand, VirtualStick Stick, ActionKeys Keys);
+
+    /// <summary>
+    /// All controls on <paramref name="canvas"/>, wired to the jump bridge (jump, roll, and its punch and
+    /// sprint, which add nothing) and to the controller's own punch and sprint.
+    /// </summary>
+    public static Controls Build(GameObject canvas, PlayerDoubleJump bridge, ThirdPersonController controller)
+    {
+        var group = UiBuilder.Group(canvas, "PlayerControls");
+        var jump = Action(group, "JumpButton", "JUMP", new Vector2(-90, 250), bridge.Jump_);
+        var roll = Action(group, "RollButton", "ROLL", new Vector2(-290, 110), bridge.Roll);
+        var punch = Action(group, "PunchButton", "PUNCH", new Vector2(-90, 70), bridge.Punch);
+        punch.OnClick.AddSceneListener(controller.Attack);
+        var sprint = Action(group, "SprintButton", "RUN", new Vector2(-290, 310), bridge.Sprint);
+        sprint.OnClick.AddSceneListener(controller.ToggleSprint);
+        var hand = HandButton(group);
+        var stick = Stick(group, controller);
+
+        var keys = group.AddComponent<ActionKeys>();
+        keys.jumpButton = jump;
+        keys.rollButton = roll;
+        keys.punchButton = punch;
+        keys.sprintButton = sprint;
+        keys.handButton = hand;
+        return new Controls(jump, roll, punch, sprint, hand, stick, keys);
+    }
+
+    /// <summary>
+    /// The hand button the trigger zones share: big, orange, above the action buttons, hidden until the
+    /// player stands in a zone. The zones bind its click themselves.
+    /// </summary>
+    public static Button HandButton(GameObject parent)
+    {
+        var b = UiBuilder.Button(parent, "HandButton", "", UiBuilder.BottomRight, new Vector2(-190, 470), new Vector2(200, 200),
+            color: HandColor);
+        b.GameObject.GetComponent<Image>()!.CornerRadius = 100f;
+        UiBuilder.Picture(b.GameObject, "Icon", HandPicture, UiBuilder.Center, Vector2.Zero, new Vector2(120, 120),
+            new Color(0.12f, 0.08f, 0.04f));
+        b.GameObject.SetActive(false);
+        return b;
+    }
+
+    static Button Action(GameObject parent, string name, string caption, Vector2 position, Action onClick)
+    {
+        var b = UiBuilder.Button(parent, name, caption, UiBuilder.BottomRight, position, ActionSize, onClick, ActionColor, fontSize: 34f);
+        b.GameObject.GetComponent<Image>()!.CornerRadius = ActionSize.X / 2f;
+        var label = b.GameObject.FindChild("Text")?.GetComponent<Text>();
+        if (label != null) label.Color = Color.White;
+        return b;
+    }
+
+    static VirtualStick Stick(GameObject parent, ThirdPersonController controller)
+    {
+        var pad = UiBuilder.Panel(parent, "MoveStick", new Color(1f, 1f, 1f, 0.14f), new Vector2(300, 300), new Vector2(80, 80),
+            UiBuilder.BottomLeft);
+        pad.CornerRadius = 150f;
+        var knob = UiBuilder.Panel(pad.GameObject, "Knob", new Color(1f, 1f, 1f, 0.5f), new Vector2(130, 130), Vector2.Zero, UiBuilder.Center);
+        knob.CornerRadius = 65f;
+        knob.RaycastTarget = false;
+        var stick = pad.GameObject.AddComponent<VirtualStick>();
+        stick.controller = controller;
+        stick.knob = knob.GameObject.RectTransform;
+        return stick;
+    }
+
+    static Picture? handPicture;
+
+    /// <summary>An open hand: a rounded palm, four fingers and a thumb, white on clear (tinted by the image).</summary>
+    static Picture HandPicture => handPicture ??= new Picture("hand", 64, 64).Fill(static (u, v) =>
+    {
+        float x = u * 64f, y = v * 64f;
+        bool palm = Rounded(x, y, 18, 28, 46, 58, 8);
+        bool fingers = false;
+        for (int i = 0; i < 4; i++)
+        {
+            float left = 18 + i * 7.2f;
+            fingers |= Rounded(x, y, left, 6 + (i == 0 || i == 3 ? 5 : 0), left + 6, 34, 3);
+        }
+        bool thumb = Rounded(x, y, 6, 26, 20, 34, 4);
+        return palm || fingers || thumb ? Color.White : Color.Clear;
+    });
+
+    static bool Rounded(float x, float y, float x0, float y0, float x1, float y1, float r)
+    {
+        if (x < x0 || x > x1 || y < y0 || y > y1) return false;
+        float cx = Math.Clamp(x, x0 + r, x1 - r), cy = Math.Clamp(y, y0 + r, y1 - r);
+        float dx = x - cx, dy = y - cy;
+        return dx * dx + dy * dy <= r * r;
+    }
+}

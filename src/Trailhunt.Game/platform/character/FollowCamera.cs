@@ -1,0 +1,105 @@
+using System.Numerics;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI) or the
+/// Q/E keys turn it around the target; the view follows smoothly, and a ray cast back from the target pulls
+/// the camera in front of any wall between them.
+/// </summary>
+public sealed class FollowCamera : Behaviour
+{
+    public Transform? target;
+
+    /// <summary>Height above the target's origin the camera looks at.</summary>
+    public float pivotHeight = 1.5f;
+    public float distance = 5.5f;
+    public float minDistance = 0.6f;
+
+    /// <summary>Orbit angles in degrees: yaw 0 looks along +z, positive pitch looks down.</summary>
+    public float yaw;
+    public float pitch = 18f;
+    public float minPitch = -5f;
+    public float maxPitch = 60f;
+
+    /// <summary>Degrees per pixel of drag, and degrees per second while Q or E is held.</summary>
+    public float dragSensitivity = 0.25f;
+    public float keyTurnSpeed = 110f;
+
+    /// <summary>How sharply the pivot follows the target and the distance recovers after an obstacle.</summary>
+    public float followSharpness = 12f;
+    public float zoomOutSharpness = 4f;
+
+    /// <summary>Room kept between the camera and a wall.</summary>
+    public float wallMargin = 0.3f;
+    public int obstacleMask = CharacterLayers.CameraObstacles;
+
+    /// <summary>While this on-screen button is shown, E belongs to it and does not turn the view.</summary>
+    public GameObject? handButton;
+
+    /// <summary>Starts behind the target, facing where it faces.</summary>
+    public bool alignOnStart = true;
+
+    Vector3 pivot;
+    float currentDistance;
+    bool dragging;
+
+    protected override void Start()
+    {
+        currentDistance = distance;
+        if (!Alive.Is(target)) return;
+        if (alignOnStart) yaw = target!.Yaw;
+        pivot = target!.Position + Vector3.UnitY * pivotHeight;
+        Place(1f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Alive.Is(target)) return;
+        float dt = Time.DeltaTime;
+        ReadTurnInput(dt);
+        var goal = target!.Position + Vector3.UnitY * pivotHeight;
+        pivot = Vector3.Lerp(pivot, goal, 1f - MathF.Exp(-followSharpness * Time.DeltaTime));
+        Place(1f - MathF.Exp(-zoomOutSharpness * dt));
+    }
+
+    void ReadTurnInput(float dt)
+    {
+        var engine = GameEngine.Current;
+        var state = engine.Input;
+        var ui = engine.Ui;
+        // the view holds still while the game is frozen (pause panel, offers)
+        if (engine.Clock.TimeScale <= 0f)
+        {
+            dragging = false;
+            return;
+        }
+        if (state.PointerPressed) dragging = !ui.PressStartedOnUi && !ui.PointerOverUi;
+        if (!state.PointerDown) dragging = false;
+        if (dragging)
+        {
+            var d = state.PointerDelta;
+            // in the left-handed world a growing yaw turns the view right; dragging up looks from lower
+            yaw += d.X * dragSensitivity;
+            pitch = Math.Clamp(pitch + d.Y * dragSensitivity * 0.6f, minPitch, maxPitch);
+        }
+        bool eTurns = !(Alive.Is(handButton) && handButton!.ActiveInHierarchy);
+        if (Input.GetKey(Key.Q)) yaw -= keyTurnSpeed * dt;
+        if (eTurns && Input.GetKey(Key.E)) yaw += keyTurnSpeed * dt;
+        yaw %= 360f;
+    }
+
+    /// <summary>Sets the camera on its orbit, pulled in at once in front of walls and eased out again.</summary>
+    void Place(float zoomOutBlend)
+    {
+        float yawRad = yaw * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
+        var forward = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
+        float allowed = distance;
+        if (Physics.Raycast(pivot, -forward, distance + wallMargin, obstacleMask, out var hit))
+            allowed = MathF.Max(minDistance, hit.Distance - wallMargin);
+        currentDistance = allowed < currentDistance ? allowed : currentDistance + (allowed - currentDistance) * zoomOutBlend;
+        Transform.Position = pivot - forward * currentDistance;
+        Transform.LookAt(pivot);
+    }
+}
