@@ -27,6 +27,9 @@ internal sealed class AdView(AdFormatKind kind, float widthDp, float heightDp, A
     /// <summary>The revenue of the creative now held has been reported (one impression per creative).</summary>
     public bool ImpressionPaid;
 
+    /// <summary>Bumped by every show and hide; a refresh timer with a stale token has been cancelled.</summary>
+    public int RefreshToken;
+
     public GameObject? Root;
     public Image? BackgroundImage;
     public GameObject? Creative;

@@ -8,9 +8,12 @@ namespace Trailhunt.Desktop.Services;
 /// <summary>
 /// Banner and MREC: views on the overlay, created hidden and empty, shown and hidden on request. Showing an
 /// empty view starts a load; a filled view that becomes visible reports one paid impression per creative.
+/// While visible a view refreshes its ad every <see cref="RefreshSeconds"/>, answering with a new Loaded
+/// or LoadFailed each time; a failed refresh keeps showing the ad it had.
 /// </summary>
 public sealed partial class SimulatedAdNetwork
 {
+    public const float RefreshSeconds = 30f;
     static readonly Color CreativeColor = new(0.07f, 0.52f, 0.58f);
 
     readonly AdView banner;
@@ -143,7 +146,9 @@ public sealed partial class SimulatedAdNetwork
             line.Bool("created", true);
             Create(v);
         }
+        bool wasVisible = v.Visible;
         v.Visible = true;
+        if (!wasVisible) v.RefreshToken++;
         if (!u.Ready && !u.LoadPending)
         {
             if (IsInitialized) StartLoad(kind, adUnitId, line);
@@ -156,6 +161,7 @@ public sealed partial class SimulatedAdNetwork
         line.End();
         Apply(v);
         PayImpressionIfShown(kind);
+        if (!wasVisible && !u.LoadPending) ScheduleRefresh(v);
     }
 
     void HideView(AdFormatKind kind, string adUnitId, string call)
@@ -169,7 +175,30 @@ public sealed partial class SimulatedAdNetwork
         line.End();
         var v = ViewOf(kind);
         v.Visible = false;
+        v.RefreshToken++;
         Apply(v);
+    }
+
+    /// <summary>Queues the next refresh of a visible view; hiding or showing it again cancels the timer.</summary>
+    void ScheduleRefresh(AdView v)
+    {
+        if (!v.Visible) return;
+        int token = v.RefreshToken;
+        var kind = v.Kind;
+        context.Pump.After(RefreshSeconds, () => Refresh(kind, token));
+    }
+
+    void Refresh(AdFormatKind kind, int token)
+    {
+        var v = ViewOf(kind);
+        var u = units[(int)kind];
+        if (token != v.RefreshToken || !v.Visible || !IsInitialized) return;
+        if (u.LoadPending) return; // the answer of the load in flight schedules the next refresh
+        var id = ConfiguredUnit(kind);
+        var line = context.Journal.Begin(Service, "refresh").Str("adUnitId", id).Str("format", FormatName(kind));
+        // until the answer comes the old creative stays on screen
+        StartLoad(kind, id, line, refresh: true);
+        line.End();
     }
 
     /// <summary>A fresh, hidden, empty view in place of any earlier one.</summary>

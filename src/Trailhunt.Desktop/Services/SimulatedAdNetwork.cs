@@ -179,14 +179,15 @@ public sealed partial class SimulatedAdNetwork : IAdMediationSdk
     }
 
     /// <summary>Starts a load and writes its plan into the open journal line. A new load supersedes one still in flight.</summary>
-    void StartLoad(AdFormatKind kind, string adUnitId, JournalLine line)
+    void StartLoad(AdFormatKind kind, string adUnitId, JournalLine line, bool refresh = false)
     {
         var u = units[(int)kind];
         // three draws per load, whatever the branch, so one setting never shifts the others' sequence
         bool willAnswer = random.NextDouble() >= settings.NeverAnswerRate;
         bool fills = random.NextDouble() < settings.FillRateOf(kind);
         double latency = settings.LoadSecondsMin + (settings.LoadSecondsMax - settings.LoadSecondsMin) * random.NextDouble();
-        if (u.Ready) fills = true; // an ad already held answers the load at once
+        // a full-screen ad already held answers the load with itself; a view loads a new creative
+        if (u.Ready && !IsView(kind)) fills = true;
         if (u.LoadPending) line.Bool("supersedes", true);
         if (delivering != null) line.Str("during", delivering);
         u.LoadToken++;
@@ -204,7 +205,7 @@ public sealed partial class SimulatedAdNetwork : IAdMediationSdk
         {
             line.Str("outcome", "no answer");
         }
-        LoadStarted?.Invoke(kind, new LoadRequest(context.RealTime(), context.GameTime, willAnswer, fills, delivering));
+        LoadStarted?.Invoke(kind, new LoadRequest(context.RealTime(), context.GameTime, willAnswer, fills, delivering, refresh));
     }
 
     void AnswerLoad(AdFormatKind kind, string adUnitId, int token, bool fills)
@@ -228,6 +229,7 @@ public sealed partial class SimulatedAdNetwork : IAdMediationSdk
             u.LastFailureGameTime = context.GameTime;
             Deliver(kind, AdCallbackKind.LoadFailed, adUnitId, error: new AdErrorInfo { Code = AdErrorCode.NoFill, Message = "No fill" });
         }
+        if (IsView(kind)) ScheduleRefresh(ViewOf(kind));
     }
 
     void FailSoon(AdFormatKind kind, string adUnitId, AdErrorCode code, string message)

@@ -24,7 +24,7 @@ public static class AdTestScene
         UiBuilder.Label(canvas, "Title", "Ad test", 60, UiBuilder.TopLeft, new Vector2(380, -40), new Vector2(250, 90), align: TextAnchor.MiddleLeft);
 
         var screen = new GameObject("AdTest").AddComponent<AdTestScreen>();
-        var wallet = LevelUiBuilder.CoinCounter(canvas);
+        var wallet = LevelUiBuilder.CoinCounter();
 
         var size = new Vector2(460, 84);
         Button(canvas, "BannerShowButton", "Show banner", 0, 0, size, screen.ShowBanner);

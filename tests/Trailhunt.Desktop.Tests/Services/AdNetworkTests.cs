@@ -207,6 +207,34 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void A_visible_view_refreshes_its_ad_every_30_seconds_and_a_hidden_one_does_not()
+    {
+        using var rig = new ServiceRig();
+        rig.InitializeAds();
+        var id = AdsIds.BannerAdUnitId;
+        rig.Ads.CreateBanner(id, Trailhunt.Game.Platform.AdViewPosition.TopCenter);
+        rig.Ads.ShowBanner(id);
+        rig.Seconds(1.5f);
+        rig.Delivered.Clear();
+
+        rig.Seconds(SimulatedAdNetwork.RefreshSeconds + 1.5f);
+        Assert.Equal(new[] { Loaded, RevenuePaid }, rig.Of(AdFormatKind.Banner)); // a new creative, a new impression
+
+        rig.Ads.HideBanner(id);
+        rig.Seconds(3 * SimulatedAdNetwork.RefreshSeconds);
+        Assert.Equal(new[] { Loaded, RevenuePaid }, rig.Of(AdFormatKind.Banner));
+
+        // shown again, it holds its ad at once and the next Loaded comes with the next refresh
+        rig.Ads.ShowBanner(id);
+        rig.Frames(2);
+        Assert.NotNull(rig.Active("AdCreative"));
+        Assert.Equal(new[] { Loaded, RevenuePaid }, rig.Of(AdFormatKind.Banner));
+        rig.Seconds(SimulatedAdNetwork.RefreshSeconds + 1.5f);
+        Assert.Equal(new[] { Loaded, RevenuePaid, Loaded, RevenuePaid }, rig.Of(AdFormatKind.Banner));
+        Assert.Equal(2, rig.Journal().Count(l => l.Call() == "refresh"));
+    }
+
+    [Fact]
     public void The_mediation_debugger_lists_each_format_and_folds_away()
     {
         using var rig = new ServiceRig(c => c.Ads.FillRate[(int)AdFormatKind.Interstitial] = 0);

@@ -60,8 +60,8 @@ public class SoakTests(ITestOutputHelper output)
         ads.LoadStarted += (kind, load) =>
         {
             if (kind == AdFormatKind.Rewarded) lostRewardedSince = load.WillAnswer ? -1 : load.GameTime;
-            // a load asked for outside any callback and outside the player's requests is a retry
-            if (asking || load.During != null || kind == AdFormatKind.MRec) return;
+            // a load the kit asked for outside any callback and outside the player's requests is a retry
+            if (asking || load.During != null || load.Refresh || kind == AdFormatKind.MRec) return;
             var due = retriesDue[(int)kind];
             int match = -1;
             for (int i = 0; i < due.Count; i++)
