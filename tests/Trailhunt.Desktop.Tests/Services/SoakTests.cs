@@ -103,12 +103,12 @@ public class SoakTests(ITestOutputHelper output)
                 }
             }
             // the player closes ads and alerts a little while after they can
-            if (game.Active(FullScreenAdView.CloseName) is { } close)
+            if (ads.OnScreen is { closable: true } shown && shown.GameObject.FindChild(FullScreenAdView.CloseName) is { } close)
             {
                 if (closeAt < 0) closeAt = now + 0.2 + rng.NextDouble() * 2.5;
                 else if (now >= closeAt) { close.GetComponent<Button>()!.Press(); closeAt = -1; }
             }
-            if (game.Active(SimulatedDialogs.ButtonName) is { } ok)
+            if (game.Dialogs.OpenAlerts > 0 && game.Active(SimulatedDialogs.ButtonName) is { } ok)
             {
                 if (okAt < 0) okAt = now + 0.3 + rng.NextDouble();
                 else if (now >= okAt) { ok.GetComponent<Button>()!.Press(); okAt = -1; }
