@@ -18,9 +18,10 @@ public static class AdTestScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
 
+        // the backdrop has a canvas of its own below the coin counter's
+        var backdrop = UiBuilder.Canvas("Backdrop", LevelUiBuilder.HudSortOrder - 1);
+        UiBuilder.Panel(backdrop, "Background", new Color(0.11f, 0.13f, 0.19f)).RaycastTarget = false;
         var canvas = UiBuilder.Canvas("Canvas");
-        var bg = UiBuilder.Panel(canvas, "Background", new Color(0.11f, 0.13f, 0.19f));
-        bg.RaycastTarget = false;
         UiBuilder.Label(canvas, "Title", "Ad test", 60, UiBuilder.TopLeft, new Vector2(380, -40), new Vector2(250, 90), align: TextAnchor.MiddleLeft);
 
         var screen = new GameObject("AdTest").AddComponent<AdTestScreen>();
