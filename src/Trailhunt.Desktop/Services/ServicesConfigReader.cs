@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
@@ -116,7 +117,8 @@ public static class ServicesConfigReader
                         else throw Unknown("ads.loadSeconds." + q.Name, "min, max");
                     }
                     if (a.LoadSecondsMax < a.LoadSecondsMin)
-                        throw new Bad($"ads.loadSeconds: max ({a.LoadSecondsMax}) is below min ({a.LoadSecondsMin})");
+                        throw new Bad(string.Create(CultureInfo.InvariantCulture,
+                            $"ads.loadSeconds: max ({a.LoadSecondsMax}) is below min ({a.LoadSecondsMin})"));
                     break;
                 case "fillRate":
                     if (p.Value.ValueKind == JsonValueKind.Number)
