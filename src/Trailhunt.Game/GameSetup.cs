@@ -16,6 +16,9 @@ public static class GameSetup
     public static void Register(GameEngine engine)
     {
         engine.MakeCurrent();
+        // a new engine starts the game afresh: kit state left by an earlier game in this process is dropped,
+        // before the host installs its services
+        KitStatics.Reset();
         GeneratedAssets.Register(engine);
         engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
