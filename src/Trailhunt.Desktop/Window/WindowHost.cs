@@ -1,13 +1,267 @@
+using System.Globalization;
+using Raylib_cs;
 using Trailhunt.Desktop.Hosting;
+using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Window;
 
-/// <summary>The raylib window host.</summary>
-public static class WindowHost
+/// <summary>
+/// The raylib window host: opens the window, feeds the engine the player's input, ticks it once per
+/// displayed frame, draws the 3D view and the UI at the engine's render step, and ends the run on a window
+/// close, a quit request, the --seconds limit or the end of a script.
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
 {
+    const int StartWidth = 1280, StartHeight = 720;
+    const string Title = "Trailhunt";
+
+    readonly GameEngine engine;
+    readonly HostOptions options;
+    readonly FocusPause focus = new();
+    readonly InputPump input = new();
+    readonly TextureCache textures = new();
+    readonly UiFont font;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly FrameStatsOverlay stats;
+    readonly RaylibAudioBackend? audio;
+    int renderFailures;
+
+    WindowHost(GameEngine engine, HostOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        font = UiFont.Load(FontLocator.FindRegular());
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures, font);
+        stats = new FrameStatsOverlay(font);
+        audio = RaylibAudioBackend.Start();
+        engine.Audio.Backend = audio;
+        engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
+        engine.Render = Render;
+    }
+
     public static int Run(HostOptions options)
     {
-        Console.Error.WriteLine("The window host is not built yet; use --headless.");
-        return 2;
+        ScriptRunner? script = null;
+        if (options.ScriptFile != null)
+        {
+            script = ScriptRunner.Load(options.ScriptFile, out var error);
+            if (script == null)
+            {
+                Console.Error.WriteLine(error ?? $"The script '{options.ScriptFile}' could not be read.");
+                return 2;
+            }
+        }
+
+        var platform = new DesktopPlatformHost();
+        var engine = GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight);
+        if (options.Scene != null && !engine.Scenes.Exists(options.Scene))
+        {
+            Console.Error.WriteLine($"unknown scene '{options.Scene}'");
+            return 2;
+        }
+
+        // the host reports what matters itself (no audio device, no shader); raylib stays quiet
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        OpenWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened (no display?); run with --headless instead.");
+            return 2;
+        }
+        // Esc belongs to the game (it pauses a level); only the window's close button ends the run
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+
+        WindowHost? host = null;
+        try
+        {
+            host = new WindowHost(engine, options);
+            return host.Loop(platform, script);
+        }
+        finally
+        {
+            host?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// raylib saves a capture of its own on F12 (screenshotNNN.png) into the folder that is current when
+    /// the window opens. The window opens from an empty scratch folder that is removed at once, so that
+    /// capture goes nowhere and the player's working folder stays clean; the game's own capture goes to
+    /// the data dir.
+    /// </summary>
+    static void OpenWindow()
+    {
+        var previous = Environment.CurrentDirectory;
+        DirectoryInfo? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("trailhunt-window-");
+            Environment.CurrentDirectory = scratch.FullName;
+        }
+        catch (IOException) { }
+        try
+        {
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
+            try { scratch?.Delete(); }
+            catch (IOException) { }
+        }
+    }
+
+    int Loop(DesktopPlatformHost platform, ScriptRunner? script)
+    {
+        int exitCode = 0;
+        bool scriptRunning = script != null;
+        FollowWindowSize();
+        GameBoot.Start(engine, options.Scene);
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested)
+            {
+                if (options.Seconds is float limit && engine.Clock.RealTime >= limit) break;
+                FollowWindowSize();
+                focus.Update(engine);
+                if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
+                bool captureKey = HandleHotkeys();
+
+                if (scriptRunning)
+                {
+                    var status = script!.BeforeFrame(engine, this);
+                    if (status == ScriptStatus.Failed)
+                    {
+                        Console.Error.WriteLine(script.Error ?? "The script failed.");
+                        exitCode = 2;
+                        break;
+                    }
+                    if (status == ScriptStatus.Done)
+                    {
+                        scriptRunning = false;
+                        if (options.Seconds == null) break;
+                    }
+                }
+
+                float dt = Raylib.GetFrameTime();
+                Raylib.BeginDrawing();
+                engine.Tick(dt);
+                engine.Audio.Update();
+                stats.Draw(dt);
+                if (captureKey) SaveKeyScreenshot();
+                Raylib.EndDrawing();
+                textures.EndFrame();
+            }
+        }
+        finally
+        {
+            exitCode = Finish(exitCode);
+        }
+        return exitCode;
+    }
+
+    /// <summary>The exit outputs (screenshot, state dump), then the normal shutdown that saves the preferences.</summary>
+    int Finish(int exitCode)
+    {
+        try
+        {
+            if (options.ScreenshotFile != null && !Screenshot(options.ScreenshotFile, out var error))
+            {
+                Console.Error.WriteLine(error);
+                exitCode = 2;
+            }
+            if (options.DumpStateFile != null)
+            {
+                try
+                {
+                    StateDump.Write(engine, options.DumpStateFile);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Console.Error.WriteLine($"dump-state '{options.DumpStateFile}': {e.Message}");
+                    exitCode = 2;
+                }
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+        return exitCode;
+    }
+
+    /// <summary>Draws the current state once more and saves it; used by the script's screenshot step and at exit.</summary>
+    public bool Screenshot(string file, out string? error)
+    {
+        Raylib.BeginDrawing();
+        Render();
+        bool ok = ScreenCapture.SavePng(file, out error);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>F11 fullscreen, F3 frame stats; returns whether F12 (screenshot) was pressed.</summary>
+    bool HandleHotkeys()
+    {
+        if (focus.Away) return false;
+        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.WasPressed(Key.F3)) stats.Visible = !stats.Visible;
+        return input.WasPressed(Key.F12);
+    }
+
+    void SaveKeyScreenshot()
+    {
+        var stamp = engine.WallClock.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var path = Path.Combine(engine.DataDir, $"screenshot-{stamp}.png");
+        if (ScreenCapture.SavePng(path, out var error))
+        {
+            Log.Info($"Screenshot saved: {path}");
+            Console.WriteLine($"Screenshot saved: {path}");
+        }
+        else
+        {
+            Log.Warning($"The screenshot could not be saved: {error}");
+        }
+    }
+
+    void FollowWindowSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // a minimised window may report no size; keep laying out for the last real one
+        if (w <= 0 || h <= 0 || (w == engine.ScreenWidth && h == engine.ScreenHeight)) return;
+        engine.ScreenWidth = w;
+        engine.ScreenHeight = h;
+    }
+
+    /// <summary>The engine's render step: the 3D view, then the UI laid out for this very frame.</summary>
+    void Render()
+    {
+        try
+        {
+            scene.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            engine.Ui.Layout();
+            ui.Draw(engine);
+        }
+        catch (Exception e)
+        {
+            // a drawing fault must not stop the game's frame; the first few are logged, not every frame
+            if (++renderFailures <= 3) Log.Exception(e, "Drawing the frame");
+        }
+    }
+
+    public void Dispose()
+    {
+        engine.Render = null;
+        engine.Audio.Backend = null;
+        audio?.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        font.Dispose();
     }
 }

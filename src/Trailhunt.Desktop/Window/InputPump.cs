@@ -1,0 +1,61 @@
+using Raylib_cs;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Desktop.Window;
+
+/// <summary>Copies raylib's keyboard, mouse and typed characters into the engine's input before each frame.</summary>
+internal sealed class InputPump
+{
+    readonly bool[] queued = new bool[(int)Key.Mouse1 + 1];
+    readonly bool[] queuedLastFrame = new bool[(int)Key.Mouse1 + 1];
+
+    /// <summary>Whether the key went down since the last pump, however briefly it was held.</summary>
+    public bool WasPressed(Key key) => queued[(int)key];
+
+    public void Pump(InputState input, bool editingText)
+    {
+        // A key pressed and released between two samples is still seen for one frame.
+        Array.Copy(queued, queuedLastFrame, queued.Length);
+        Array.Clear(queued);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code >= (uint)KeyMap.ByRaylibCode.Length) continue;
+            var key = KeyMap.ByRaylibCode[code];
+            if (key != Key.None) queued[(int)key] = true;
+        }
+
+        var bindings = KeyMap.Bindings;
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var b = bindings[i];
+            bool down = Raylib.IsKeyDown(b.Primary) || (b.Alternate != KeyboardKey.Null && Raylib.IsKeyDown(b.Alternate));
+            // a key pressed and released between two samples counts as held for this one frame
+            if (!down && queued[(int)b.Key] && !queuedLastFrame[(int)b.Key]) down = true;
+            input.SetKey(b.Key, down);
+        }
+
+        // Holding Backspace in a text field repeats: a short release lets the next frame press again.
+        if (editingText && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.SetKey(Key.Backspace, false);
+
+        input.SetPointer(Raylib.GetMousePosition());
+        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetKey(Key.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AddCodepoint(input, c);
+    }
+
+    static void AddCodepoint(InputState input, int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint > 0x10FFFF || (codepoint >= 0xD800 && codepoint <= 0xDFFF)) return;
+        if (codepoint < 0x10000)
+        {
+            input.AddTyped((char)codepoint);
+            return;
+        }
+        codepoint -= 0x10000;
+        input.AddTyped((char)(0xD800 + (codepoint >> 10)));
+        input.AddTyped((char)(0xDC00 + (codepoint & 0x3FF)));
+    }
+}

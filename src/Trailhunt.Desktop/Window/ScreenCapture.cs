@@ -1,0 +1,59 @@
+using Raylib_cs;
+
+namespace Trailhunt.Desktop.Window;
+
+/// <summary>Reads the frame just drawn (before it is presented) and writes it as a PNG file.</summary>
+internal static unsafe class ScreenCapture
+{
+    public static bool SavePng(string path, out string? error)
+    {
+        error = null;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"screenshot '{path}': {e.Message}";
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+            {
+                error = $"screenshot '{path}': the window could not be read.";
+                return false;
+            }
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                error = $"screenshot '{path}': the picture could not be encoded.";
+                return false;
+            }
+            // written beside the target and moved over it, so a reader never sees half a file
+            var temp = full + ".tmp";
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            File.Move(temp, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"screenshot '{path}': {e.Message}";
+            return false;
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
+    }
+}
