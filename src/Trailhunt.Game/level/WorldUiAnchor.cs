@@ -5,8 +5,8 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// Keeps a UI element over a point of the 3D world as the main camera sees it (a health bar over an enemy's
-/// head). The element sits on a full-screen canvas, anchored at its bottom-left corner; it is hidden while
-/// the point is behind the camera or off the screen.
+/// head). The element sits on a full-screen canvas, anchored at its bottom-left corner; it fades out (through a
+/// canvas group, so nothing is switched on and off every time) while the point is behind the camera or off the screen.
 /// </summary>
 public sealed class WorldUiAnchor : Behaviour
 {
@@ -17,10 +17,15 @@ public sealed class WorldUiAnchor : Behaviour
     public float margin = 80f;
 
     CanvasScaler? scaler;
+    CanvasGroup? group;
 
     protected override void Start()
     {
-        if (Alive.Is(element)) scaler = FindScaler(element!.GameObject);
+        if (Alive.Is(element))
+        {
+            scaler = FindScaler(element!.GameObject);
+            group = element.GameObject.GetComponent<CanvasGroup>() ?? element.GameObject.AddComponent<CanvasGroup>();
+        }
         Place();
     }
 
@@ -38,7 +43,7 @@ public sealed class WorldUiAnchor : Behaviour
             if (scale <= 0f) scale = 1f;
             element!.AnchoredPosition = new Vector2(pixels.X / scale, pixels.Y / scale);
         }
-        if (element!.GameObject.ActiveSelf != visible) element.GameObject.SetActive(visible);
+        if (Alive.Is(group)) group!.Alpha = visible ? 1f : 0f;
     }
 
     bool OnScreen(Vector2 p) => p.X > -margin && p.Y > -margin && p.X < Screen.Width + margin && p.Y < Screen.Height + margin;

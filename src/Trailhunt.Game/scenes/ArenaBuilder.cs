@@ -243,6 +243,27 @@ public static class ArenaBuilder
         Visual(gate, "Flag", Primitive.Cube, new Vector3(0.62f, height + 2.9f, 0f), new Vector3(1.1f, 0.7f, 0.05f), Gold, null);
     }
 
+    /// <summary>
+    /// A weathered stone column with a wider cap; <paramref name="broken"/> ones have lost their top. One that
+    /// stands in a wall is left drawn only (<paramref name="solid"/> false): the wall already stops the player.
+    /// </summary>
+    public static void Pillar(GameObject parent, Vector3 at, float height = 3.2f, bool broken = false, bool solid = true)
+    {
+        var pillar = new GameObject("Pillar", parent);
+        pillar.Transform.Position = Flat(at);
+        float h = broken ? height * 0.55f : height;
+        if (solid)
+        {
+            var box = pillar.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.9f, h, 0.9f);
+            box.Center = new Vector3(0f, h / 2f, 0f);
+        }
+        Visual(pillar, "Base", Primitive.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(1.2f, 0.3f, 1.2f), new Color(0.66f, 0.63f, 0.58f), null);
+        Visual(pillar, "Shaft", Primitive.Cylinder, new Vector3(0f, h / 2f, 0f), new Vector3(0.8f, h, 0.8f), Color.White, LevelArt.Stone);
+        if (!broken)
+            Visual(pillar, "Cap", Primitive.Cube, new Vector3(0f, h + 0.15f, 0f), new Vector3(1.15f, 0.3f, 1.15f), new Color(0.7f, 0.67f, 0.62f), null);
+    }
+
     /// <summary>A simple tent: a cloth ridge roof on two crossed slopes, for the camp.</summary>
     public static void Tent(GameObject parent, Vector3 at, float yaw, Color cloth)
     {

@@ -21,8 +21,11 @@ public static class Level1Scene
     public static readonly Vector3 HammerZone = new(0f, 0f, 41.5f);
     public static readonly Vector3 ExitZone = new(10f, 0f, 43.5f);
 
-    /// <summary>Coins on the trail, in the order the trail passes them (the hammer trail's two lie between its hammers).</summary>
-    public static readonly Vector3[] TrailCoins = { new(0f, 0f, 5.5f), new(0f, 0f, 27f), new(0f, 0f, 33f), new(5f, 0f, 45f) };
+    /// <summary>
+    /// Coins on the trail, in the order the trail passes them; the hammer lane's two lie at its ends, out of
+    /// the hammers' reach.
+    /// </summary>
+    public static readonly Vector3[] TrailCoins = { new(0f, 0f, 5.5f), new(0f, 0f, 20.4f), new(0f, 0f, 39.6f), new(5f, 0f, 45f) };
 
     /// <summary>Coins off the trail, for players who look around.</summary>
     static readonly Vector3[] SideCoins = { new(-10f, 0f, 30f), new(16f, 0f, 24f), new(18f, 0f, 2f) };
@@ -60,7 +63,7 @@ public static class Level1Scene
         var hammers = new GameObject("HammerTrail", env);
         for (int i = 0; i < HammerRows.Length; i++)
         {
-            var swing = LevelPropBuilder.Hammer(hammers, new Vector3(0f, 0f, HammerRows[i]), yaw: 90f, maxAngle: 70f, damage: 15f);
+            var swing = LevelPropBuilder.Hammer(hammers, new Vector3(0f, 0f, HammerRows[i]), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
             LevelKit.AdvanceSwing(swing, 20f - i * HammerLead);
         }
         var hammerGoal = LevelKit.Target("HammerGoal");
@@ -75,7 +78,7 @@ public static class Level1Scene
         foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
-            LevelKit.Objective("Reach the camp up the trail and press the hand button in the glowing ring.", camp),
+            LevelKit.Objective("Reach the camp up the trail and press the hand button there.", camp),
             LevelKit.Objective("Two raiders broke out of their pen! Hunt them both down.", hunt),
             LevelKit.Objective("Cross the hammer trail to the far marker. Time your dash, or roll through!", hammerGoal),
             LevelKit.Objective("The way is clear. Head for the exit gate.", exit));

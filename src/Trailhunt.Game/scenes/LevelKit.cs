@@ -14,6 +14,9 @@ public static class LevelKit
     public const string ControlsHint =
         "WASD / arrows move   Space jump   Shift roll   J / click punch   E hand button   Esc pause   drag or Q / E camera";
 
+    /// <summary>Seconds per typed character of the objective descriptions.</summary>
+    public const float TypingSpeed = 0.03f;
+
     static readonly Color HintColor = new(0.92f, 0.94f, 1f);
     static readonly Color AdButtonColor = new(0.2f, 0.68f, 0.32f);
 
@@ -38,6 +41,8 @@ public static class LevelKit
         view.Far = 220f;
 
         var missions = new GameObject("MissionsHandler").AddComponent<MissionsHandler>();
+        // a brisk typewriter: the panel stands between the player and the action
+        missions.typingSpeed = TypingSpeed;
         var objectivePanel = LevelUiBuilder.ObjectivePanel(canvas, missions);
         var hint = Hint(objectivePanel);
 
