@@ -9,15 +9,7 @@ internal static class FontLocator
         "OpenSans-Regular.ttf", "Arial.ttf", "arial.ttf", "segoeui.ttf", "Verdana.ttf",
     };
 
-    static readonly string[] BoldNames =
-    {
-        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf",
-        "OpenSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf", "segoeuib.ttf", "Verdana Bold.ttf",
-    };
-
     public static string? FindRegular() => Find(RegularNames);
-
-    public static string? FindBold() => Find(BoldNames);
 
     static string? Find(string[] names)
     {

@@ -62,13 +62,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return 2;
         }
 
+        if (!DisplayProbe.IsAvailable(out var noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 2;
+        }
         // the host reports what matters itself (no audio device, no shader); raylib stays quiet
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         OpenWindow();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The game window could not be opened (no display?); run with --headless instead.");
+            Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
             return 2;
         }
         // Esc belongs to the game (it pauses a level); only the window's close button ends the run
@@ -104,7 +109,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             scratch = Directory.CreateTempSubdirectory("trailhunt-window-");
             Environment.CurrentDirectory = scratch.FullName;
         }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try
         {
             Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -113,7 +118,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             Environment.CurrentDirectory = previous;
             try { scratch?.Delete(); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
