@@ -6,7 +6,8 @@ namespace Trailhunt.Game;
 /// <summary>
 /// Keeps a UI element over a point of the 3D world as the main camera sees it (a health bar over an enemy's
 /// head). The element sits on a full-screen canvas, anchored at its bottom-left corner; it fades out (through a
-/// canvas group, so nothing is switched on and off every time) while the point is behind the camera or off the screen.
+/// canvas group, so nothing is switched on and off every time) while the point is behind the camera, off the screen
+/// or farther away than <see cref="maxDistance"/>.
 /// </summary>
 public sealed class WorldUiAnchor : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class WorldUiAnchor : Behaviour
 
     /// <summary>Extra room around the screen, in window pixels, before an element counts as off the screen.</summary>
     public float margin = 80f;
+
+    /// <summary>Beyond this distance from the camera the element fades out too, so far-off bars do not crowd the view; 0 means no limit.</summary>
+    public float maxDistance;
 
     CanvasScaler? scaler;
     CanvasGroup? group;
@@ -36,7 +40,7 @@ public sealed class WorldUiAnchor : Behaviour
     {
         if (!Alive.Is(element)) return;
         var pixels = Vector2.Zero;
-        bool visible = Alive.Is(target) && Project(target!.Position, out pixels) && OnScreen(pixels);
+        bool visible = Alive.Is(target) && Project(target!.Position, out pixels) && OnScreen(pixels) && Near(target.Position);
         if (visible)
         {
             float scale = Alive.Is(scaler) ? scaler!.ScaleFactor(Screen.Width, Screen.Height) : 1f;
@@ -44,6 +48,13 @@ public sealed class WorldUiAnchor : Behaviour
             element!.AnchoredPosition = new Vector2(pixels.X / scale, pixels.Y / scale);
         }
         if (Alive.Is(group)) group!.Alpha = visible ? 1f : 0f;
+    }
+
+    bool Near(Vector3 point)
+    {
+        if (maxDistance <= 0f) return true;
+        var cam = Camera.Main;
+        return cam != null && Vector3.DistanceSquared(cam.Transform.Position, point) <= maxDistance * maxDistance;
     }
 
     bool OnScreen(Vector2 p) => p.X > -margin && p.Y > -margin && p.X < Screen.Width + margin && p.Y < Screen.Height + margin;

@@ -198,6 +198,12 @@ public static class ArenaBuilder
         box.Size = new Vector3(1.4f, 0.5f, 1.4f);
         box.Center = new Vector3(0f, 0.25f, 0f);
 
+        // a glowing core, so the fire reads as fire between the sparks
+        var outer = Visual(fire, "Glow", Primitive.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.55f, 0.8f, 0.55f), new Color(1f, 0.45f, 0.08f, 0.7f), null);
+        outer.Material.Unlit = true;
+        var inner = Visual(fire, "Core", Primitive.Sphere, new Vector3(0f, 0.42f, 0f), new Vector3(0.32f, 0.5f, 0.32f), new Color(1f, 0.88f, 0.35f), null);
+        inner.Material.Unlit = true;
+
         var flames = new GameObject("Flames", fire);
         flames.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
         var p = flames.AddComponent<ParticleSystem>();

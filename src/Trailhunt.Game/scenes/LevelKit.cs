@@ -169,6 +169,9 @@ public static class LevelKit
         return enemy;
     }
 
+    /// <summary>How far from the camera an enemy's bar still shows.</summary>
+    public const float HealthBarRange = 24f;
+
     /// <summary>A compact red bar on the enemy's own canvas, kept over its "HealthBarAnchor" and driven by its health.</summary>
     public static EnemyHealthBar OverheadHealthBar(MeleeAI enemy)
     {
@@ -195,6 +198,7 @@ public static class LevelKit
         var anchor = go.AddComponent<WorldUiAnchor>();
         anchor.target = go.FindChild("HealthBarAnchor")?.Transform ?? go.Transform;
         anchor.element = rect;
+        anchor.maxDistance = HealthBarRange;
         return bar;
     }
 }

@@ -33,7 +33,7 @@ public class LevelHelpersTests
     }
 
     [Fact]
-    public void An_anchored_bar_follows_its_point_and_fades_out_behind_the_camera()
+    public void An_anchored_bar_follows_its_point_and_fades_out_behind_the_camera_and_far_away()
     {
         GameObject? enemy = null;
         RectTransform? bar = null;
@@ -61,6 +61,12 @@ public class LevelHelpersTests
         engine.Frame();
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(1440f, bar.AnchoredPosition.X, 1f);
+
+        // in view but beyond the bar's range
+        enemy.GetComponent<WorldUiAnchor>()!.maxDistance = 15f;
+        enemy.Transform.Position = new Vector3(0f, 0f, 20f);
+        engine.Frame();
+        Assert.Equal(0f, group.Alpha);
     }
 
     [Theory]
