@@ -132,6 +132,39 @@ public static class ArenaBuilder
         return fence;
     }
 
+    /// <summary>
+    /// A barricade of stacked crates from <paramref name="from"/> to <paramref name="to"/>, as deep as a pen wall
+    /// so nobody reaches across it; one solid box. Level scenes take it away to open a way.
+    /// </summary>
+    public static GameObject Barricade(GameObject parent, string name, Vector3 from, Vector3 to, float height = 1.5f, float depth = 1.6f)
+    {
+        var a = Flat(from);
+        var b = Flat(to);
+        float length = MathF.Max(0.1f, Vector3.Distance(a, b));
+        var barricade = new GameObject(name, parent);
+        barricade.Transform.Position = (a + b) / 2f;
+        barricade.Transform.Yaw = MathF.Atan2(b.X - a.X, b.Z - a.Z) * Mathf.Rad2Deg;
+        var box = barricade.AddComponent<BoxCollider>();
+        box.Size = new Vector3(depth, height, length);
+        box.Center = new Vector3(0f, height / 2f, 0f);
+        int n = Math.Max(1, (int)MathF.Round(length / 0.8f));
+        float crate = length / n;
+        var texture = LevelArt.Crate;
+        for (int i = 0; i < n; i++)
+        {
+            float z = -length / 2f + crate * (i + 0.5f);
+            // two rows, the upper one turned a little, like crates dragged across in a hurry
+            Visual(barricade, "Crate", Primitive.Cube, new Vector3(-depth / 4f, crate / 2f, z), new Vector3(depth / 2f, crate, crate * 0.96f),
+                Color.White, texture);
+            Visual(barricade, "Crate", Primitive.Cube, new Vector3(depth / 4f, crate / 2f, z), new Vector3(depth / 2f, crate, crate * 0.96f),
+                new Color(0.9f, 0.9f, 0.9f), texture);
+            if (i % 2 == 0)
+                Visual(barricade, "Crate", Primitive.Cube, new Vector3(0f, crate * 1.45f, z), new Vector3(crate * 0.9f), Color.White, texture)
+                    .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f);
+        }
+        return barricade;
+    }
+
     /// <summary>A tree: a textured trunk and a crown of leafy spheres; solid at the trunk when <paramref name="solid"/>.</summary>
     public static void Tree(GameObject parent, Vector3 at, float size = 1f, bool solid = true)
     {

@@ -30,6 +30,12 @@ public static class Level1Scene
     /// <summary>Coins off the trail, for players who look around.</summary>
     static readonly Vector3[] SideCoins = { new(-10f, 0f, 30f), new(16f, 0f, 24f), new(18f, 0f, 2f) };
 
+    /// <summary>
+    /// Depth of the pen's walls and barricade: more than a punch or a club reaches across, so nobody fights
+    /// through them before the hunt.
+    /// </summary>
+    const float PenWall = 1.6f;
+
     public static readonly float[] HammerRows = { 24f, 30f, 36f };
 
     /// <summary>
@@ -45,8 +51,8 @@ public static class Level1Scene
 
         var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.32f, 0.58f, 0.94f), new Color(0.78f, 0.88f, 0.98f));
 
-        // (1) the camp: the pen gate stays shut until this objective is done (the mirror closes with the objective)
-        var gate = ArenaBuilder.Fence(env, "PenGate", new Vector3(-5f, 0f, 9.5f), new Vector3(-5f, 0f, 12.5f), 1.6f);
+        // (1) the camp: the pen's barricade stays until this objective is done (the mirror goes with the objective)
+        var gate = ArenaBuilder.Barricade(env, "PenGate", new Vector3(-5f, 0f, 9.5f), new Vector3(-5f, 0f, 12.5f), depth: PenWall);
         var camp = LevelKit.Target("CampGoal");
         LevelKit.GoalZone(level, camp, "CampZone", CampZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         camp.AddComponent<EnableObj>().obj = gate;
@@ -99,12 +105,13 @@ public static class Level1Scene
         ArenaBuilder.Crate(env, new Vector3(4.9f, 0f, 4.6f), 1.1f, -8f);
         ArenaBuilder.Crate(env, new Vector3(4.2f, 1.2f, 4.3f), 1f, 30f);
 
-        // the raiders' pen, west of the camp; its gate faces the camp
-        ArenaBuilder.Fence(env, "PenSouth", new Vector3(-15f, 0f, 6f), new Vector3(-5f, 0f, 6f), 1.6f);
-        ArenaBuilder.Fence(env, "PenNorth", new Vector3(-5f, 0f, 16f), new Vector3(-15f, 0f, 16f), 1.6f);
-        ArenaBuilder.Fence(env, "PenEastLow", new Vector3(-5f, 0f, 6f), new Vector3(-5f, 0f, 9.5f), 1.6f);
-        ArenaBuilder.Fence(env, "PenEastHigh", new Vector3(-5f, 0f, 12.5f), new Vector3(-5f, 0f, 16f), 1.6f);
-        ArenaBuilder.Crate(env, new Vector3(-13.5f, 0f, 7.4f), 1.1f, 5f);
+        // the raiders' pen, west of the camp, its gate facing the camp; thick walls keep fists and clubs from reaching across
+        ArenaBuilder.Wall(env, new Vector3(-15f, 0f, 6f), new Vector3(-5f, 0f, 6f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 16f), new Vector3(-15f, 0f, 16f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-15f, 0f, 16f), new Vector3(-15f, 0f, 6f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 5.2f), new Vector3(-5f, 0f, 9.5f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 12.5f), new Vector3(-5f, 0f, 16.8f), 1.4f, PenWall);
+        ArenaBuilder.Crate(env, new Vector3(-13f, 0f, 7.8f), 1.1f, 5f);
 
         // the hammer trail: a funnel into a fenced lane from z 20 to 40
         ArenaBuilder.Fence(env, "FunnelWest", new Vector3(-5f, 0f, 16.5f), new Vector3(-1.1f, 0f, 20f));

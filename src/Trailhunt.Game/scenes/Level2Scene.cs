@@ -23,6 +23,9 @@ public static class Level2Scene
     // the courtyard: low walls round x -9..9, z 18..34, with a gate in the south wall and one in the north wall
     const float CourtMinX = -9f, CourtMaxX = 9f, CourtMinZ = 18f, CourtMaxZ = 34f, GateHalf = 1.8f;
 
+    /// <summary>Depth of the courtyard's walls and barricades: more than a punch or a club reaches across.</summary>
+    const float CourtWall = 1.6f;
+
     /// <summary>Seven metres apart: half-way between two hammers is out of both one's reach, a spot to wait for the next gap.</summary>
     public static readonly float[] HammerRows = { 40f, 47f, 54f, 61f, 68f };
 
@@ -43,13 +46,15 @@ public static class Level2Scene
         var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.22f, 0.26f, 0.55f), new Color(0.98f, 0.68f, 0.46f));
 
         // (1) the shrine: pressing the hand button there opens the courtyard's south gate
-        var southGate = ArenaBuilder.Fence(env, "SouthGate", new Vector3(-GateHalf, 0f, CourtMinZ), new Vector3(GateHalf, 0f, CourtMinZ), 1.8f);
+        var southGate = ArenaBuilder.Barricade(env, "SouthGate", new Vector3(-GateHalf, 0f, CourtMinZ), new Vector3(GateHalf, 0f, CourtMinZ),
+            depth: CourtWall);
         var shrine = LevelKit.Target("ShrineGoal");
         LevelKit.GoalZone(level, shrine, "ShrineZone", ShrineZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         shrine.AddComponent<EnableObj>().obj = southGate;
 
         // (2) four guards, tougher than the raiders; the north gate opens once the hunt is over
-        var northGate = ArenaBuilder.Fence(env, "NorthGate", new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ), 1.8f);
+        var northGate = ArenaBuilder.Barricade(env, "NorthGate", new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ),
+            depth: CourtWall);
         var hunt = LevelKit.Target("HuntGoal");
         var kills = LevelKit.Hunt(hunt, 4);
         hunt.AddComponent<EnableObj>().obj = northGate;
@@ -106,12 +111,12 @@ public static class Level2Scene
         }
 
         // the courtyard walls, open where the gates stand
-        ArenaBuilder.Wall(env, new Vector3(CourtMinX, 0f, CourtMinZ), new Vector3(-GateHalf, 0f, CourtMinZ), 1.8f);
-        ArenaBuilder.Wall(env, new Vector3(GateHalf, 0f, CourtMinZ), new Vector3(CourtMaxX, 0f, CourtMinZ), 1.8f);
-        ArenaBuilder.Wall(env, new Vector3(CourtMaxX, 0f, CourtMinZ), new Vector3(CourtMaxX, 0f, CourtMaxZ), 1.8f);
-        ArenaBuilder.Wall(env, new Vector3(CourtMaxX, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ), 1.8f);
-        ArenaBuilder.Wall(env, new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(CourtMinX, 0f, CourtMaxZ), 1.8f);
-        ArenaBuilder.Wall(env, new Vector3(CourtMinX, 0f, CourtMaxZ), new Vector3(CourtMinX, 0f, CourtMinZ), 1.8f);
+        ArenaBuilder.Wall(env, new Vector3(CourtMinX, 0f, CourtMinZ), new Vector3(-GateHalf, 0f, CourtMinZ), 1.8f, CourtWall);
+        ArenaBuilder.Wall(env, new Vector3(GateHalf, 0f, CourtMinZ), new Vector3(CourtMaxX, 0f, CourtMinZ), 1.8f, CourtWall);
+        ArenaBuilder.Wall(env, new Vector3(CourtMaxX, 0f, CourtMinZ - 0.8f), new Vector3(CourtMaxX, 0f, CourtMaxZ + 0.8f), 1.8f, CourtWall);
+        ArenaBuilder.Wall(env, new Vector3(CourtMaxX, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ), 1.8f, CourtWall);
+        ArenaBuilder.Wall(env, new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(CourtMinX, 0f, CourtMaxZ), 1.8f, CourtWall);
+        ArenaBuilder.Wall(env, new Vector3(CourtMinX, 0f, CourtMaxZ + 0.8f), new Vector3(CourtMinX, 0f, CourtMinZ - 0.8f), 1.8f, CourtWall);
         ArenaBuilder.Pillar(env, new Vector3(-GateHalf - 0.6f, 0f, CourtMinZ), 3f, solid: false);
         ArenaBuilder.Pillar(env, new Vector3(GateHalf + 0.6f, 0f, CourtMinZ), 3f, solid: false);
         ArenaBuilder.Pillar(env, new Vector3(-GateHalf - 0.6f, 0f, CourtMaxZ), 3f, solid: false);

@@ -116,6 +116,28 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void Nobody_fights_across_the_pen_barricade_before_the_hunt()
+    {
+        var engine = Boot("Level1");
+        LevelEngine.Click("OkButton");
+        var player = Player();
+        // pressed against the outside of the barricade, facing the raiders who crowd its inside
+        player.Transform.Position = new Vector3(-3.8f, 0f, 11f);
+        player.Transform.Yaw = -90f;
+        engine.Advance(3f);
+        var raiders = GameObject.FindObjectsByType<MeleeAI>();
+        Assert.Contains(raiders, r => r.state is EnemyState.Chase or EnemyState.Attack);
+        for (int i = 0; i < 10; i++)
+        {
+            player.Attack();
+            engine.Advance(0.5f);
+        }
+        Assert.All(raiders, r => Assert.Equal(r.maxHealth, r.currentHealth));
+        Assert.Equal(player.maxHealth, player.currentHealth);
+        Assert.Equal(0, MissionsHandler.instance!.currentObjectiveIndex);
+    }
+
+    [Fact]
     public void The_players_defeat_opens_the_fail_panel_two_seconds_later_and_Esc_no_longer_pauses()
     {
         var engine = Boot("Level1");
