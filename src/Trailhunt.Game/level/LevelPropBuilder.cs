@@ -17,18 +17,19 @@ public static class LevelPropBuilder
     /// <summary>
     /// A hammer hanging from a beam <paramref name="height"/> above <paramref name="position"/>. The path runs
     /// between the two posts along the frame's x axis and the hammer swings along it, so the player times the
-    /// dash underneath; the head hurts and knocks back the player it touches.
+    /// dash underneath; the head hurts and knocks back the player it touches. A lane that is fenced anyway can
+    /// leave the frame drawn only (<paramref name="solidFrame"/> false), which spares the physics its colliders.
     /// </summary>
     public static HammerSwing Hammer(GameObject? parent, Vector3 position, float yaw = 0f, float height = 4f,
-        float speed = 50f, float maxAngle = 60f, float damage = 20f)
+        float speed = 50f, float maxAngle = 60f, float damage = 20f, bool solidFrame = true)
     {
         var frame = new GameObject("HammerFrame", parent);
         frame.Transform.Position = position;
         frame.Transform.Yaw = yaw;
         float span = 2.4f;
-        Solid(frame, "LeftPost", new Vector3(0f, height / 2f, -span / 2f), new Vector3(0.3f, height, 0.3f), Wood);
-        Solid(frame, "RightPost", new Vector3(0f, height / 2f, span / 2f), new Vector3(0.3f, height, 0.3f), Wood);
-        Solid(frame, "Beam", new Vector3(0f, height + 0.15f, 0f), new Vector3(0.34f, 0.3f, span + 0.3f), Wood);
+        Solid(frame, "LeftPost", new Vector3(0f, height / 2f, -span / 2f), new Vector3(0.3f, height, 0.3f), Wood, solidFrame);
+        Solid(frame, "RightPost", new Vector3(0f, height / 2f, span / 2f), new Vector3(0.3f, height, 0.3f), Wood, solidFrame);
+        Solid(frame, "Beam", new Vector3(0f, height + 0.15f, 0f), new Vector3(0.34f, 0.3f, span + 0.3f), Wood, solidFrame);
 
         var pivot = new GameObject("Hammer", frame);
         pivot.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -99,10 +100,10 @@ public static class LevelPropBuilder
         return zone;
     }
 
-    static void Solid(GameObject parent, string name, Vector3 at, Vector3 size, Color color)
+    static void Solid(GameObject parent, string name, Vector3 at, Vector3 size, Color color, bool solid = true)
     {
         var r = Visual(parent, name, Primitive.Cube, at, size, color);
-        r.GameObject.AddComponent<BoxCollider>();
+        if (solid) r.GameObject.AddComponent<BoxCollider>();
     }
 
     static MeshRenderer Visual(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color)

@@ -4,72 +4,144 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Scenes;
 
 /// <summary>
-/// Scene data of "Level1", a placeholder until the level is built: a lit grass field with crates and trees,
-/// and a "Home" button whose loading panel returns to "MainMenu".
+/// Scene data of "Level1", a walled meadow crossed by a dirt trail. The player starts at the south end; the
+/// objectives lead north: the camp (stand in the ring and press the hand button), two raiders that break out
+/// of their pen once the camp is reached, the hammer trail, and the exit gate in the north-east corner. Coins
+/// lie on the way. Completing the level goes on to "Level2".
 /// </summary>
 public static class Level1Scene
 {
-    static readonly string[] Tips =
-    {
-        "Tip: your coins are saved the moment you earn them.",
-        "Tip: new characters wait for you on the menu.",
-    };
+    public const string Name = "Level1";
+    public const string Next = "Level2";
 
-    static readonly Vector3[] CratePositions =
-    {
-        new(-4f, 0.6f, 2f), new(-2.6f, 0.6f, 3.1f), new(-3.3f, 1.8f, 2.5f), new(3.5f, 0.6f, 0.5f), new(5f, 0.6f, 4f),
-    };
+    // the arena: stone walls round x -16..24, z -8..46
+    const float MinX = -16f, MaxX = 24f, MinZ = -8f, MaxZ = 46f;
 
-    static readonly Vector3[] TreePositions = { new(-8f, 0f, 8f), new(7f, 0f, 9f), new(0.5f, 0f, 12f), new(10f, 0f, 2f) };
+    public static readonly Vector3 CampZone = new(0f, 0f, 11f);
+    public static readonly Vector3 HammerZone = new(0f, 0f, 41.5f);
+    public static readonly Vector3 ExitZone = new(10f, 0f, 43.5f);
+
+    /// <summary>
+    /// Coins on the trail, in the order the trail passes them; the hammer lane's two lie at its ends, out of
+    /// the hammers' reach.
+    /// </summary>
+    public static readonly Vector3[] TrailCoins = { new(0f, 0f, 5.5f), new(0f, 0f, 20.4f), new(0f, 0f, 39.6f), new(5f, 0f, 45f) };
+
+    /// <summary>Coins off the trail, for players who look around.</summary>
+    static readonly Vector3[] SideCoins = { new(-10f, 0f, 30f), new(16f, 0f, 24f), new(18f, 0f, 2f) };
+
+    /// <summary>
+    /// Depth of the pen's walls and barricade: more than a punch or a club reaches across, so nobody fights
+    /// through them before the hunt.
+    /// </summary>
+    const float PenWall = 1.6f;
+
+    public static readonly float[] HammerRows = { 24f, 30f, 36f };
+
+    /// <summary>
+    /// Each hammer is this many seconds behind the one before it: a walk at normal speed that passes under the
+    /// first one while it is high on the near side meets the next ones the same way.
+    /// </summary>
+    const float HammerLead = 6f / 4.5f;
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 6f, -12f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
+        var env = ArenaBuilder.Environment(new Vector3(-0.45f, -1f, 0.35f), new Color(1f, 0.96f, 0.86f), 0.38f);
+        Arena(env);
 
-        var sun = new GameObject("Directional Light");
-        sun.AddComponent<Light>();
+        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.32f, 0.58f, 0.94f), new Color(0.78f, 0.88f, 0.98f));
 
-        var ground = Solid("Ground", Primitive.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), Color.White);
-        ground.Material.MainTexture = GeneratedAssets.Picture(GeneratedAssets.Grass);
+        // (1) the camp: the pen's barricade stays until this objective is done (the mirror goes with the objective)
+        var gate = ArenaBuilder.Barricade(env, "PenGate", new Vector3(-5f, 0f, 9.5f), new Vector3(-5f, 0f, 12.5f), depth: PenWall);
+        var camp = LevelKit.Target("CampGoal");
+        LevelKit.GoalZone(level, camp, "CampZone", CampZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        camp.AddComponent<EnableObj>().obj = gate;
 
-        var crate = GeneratedAssets.Picture(GeneratedAssets.Crate);
-        for (int i = 0; i < CratePositions.Length; i++)
+        // (2) the raiders, active in their pen from the start; the hunt counts them once they are out
+        var hunt = LevelKit.Target("HuntGoal");
+        var kills = LevelKit.Hunt(hunt, 2);
+        var pen = new GameObject("Pen", env);
+        LevelKit.Enemy(level, pen, "Raider1", new Vector3(-9f, 0f, 9f), 90f, kills, null, new Vector3(-12f, 0f, 8.5f), new Vector3(-7f, 0f, 8.5f));
+        LevelKit.Enemy(level, pen, "Raider2", new Vector3(-11f, 0f, 13.5f), 90f, kills, new Color(0.5f, 0.16f, 0.42f),
+            new Vector3(-7f, 0f, 14f), new Vector3(-13f, 0f, 13f));
+
+        // (3) the hammer trail; its hammers swing from the start
+        var hammers = new GameObject("HammerTrail", env);
+        for (int i = 0; i < HammerRows.Length; i++)
         {
-            var box = Solid("Crate" + (i + 1), Primitive.Cube, CratePositions[i], new Vector3(1.2f), Color.White);
-            box.Material.MainTexture = crate;
-            box.Transform.Yaw = i * 23f;
+            var swing = LevelPropBuilder.Hammer(hammers, new Vector3(0f, 0f, HammerRows[i]), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
+            LevelKit.AdvanceSwing(swing, 20f - i * HammerLead);
         }
-        for (int i = 0; i < TreePositions.Length; i++)
-        {
-            var p = TreePositions[i];
-            Solid("TreeTrunk" + (i + 1), Primitive.Cylinder, p + new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), new Color(0.42f, 0.28f, 0.16f));
-            Solid("TreeCrown" + (i + 1), Primitive.Sphere, p + new Vector3(0f, 3.4f, 0f), new Vector3(2.6f), new Color(0.2f, 0.48f, 0.22f));
-        }
+        var hammerGoal = LevelKit.Target("HammerGoal");
+        LevelKit.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
-        var sound = ShellUi.Sounds();
-        var canvas = UiBuilder.Canvas("Canvas");
-        UiBuilder.Label(canvas, "Title", "Level 1", 64, UiBuilder.Top, new Vector2(0, -60), new Vector2(800, 100)).Outline = true;
-        var home = UiBuilder.Button(canvas, "HomeButton", "Home", UiBuilder.TopLeft, new Vector2(40, -40), new Vector2(260, 100), fontSize: 46);
-        var loading = ShellUi.LoadingPanel(canvas, "MainMenu", Tips);
-        home.OnClick.AddSceneListener(() =>
-        {
-            sound.PlayClick();
-            sound.PlayWhoosh();
-            loading.GameObject.SetActive(true);
-        });
+        // (4) the exit gate: walking in finishes the level
+        var exit = LevelKit.Target("ExitGoal");
+        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+
+        var coins = new GameObject("Coins", env);
+        foreach (var at in TrailCoins) LevelPropBuilder.Coin(coins, at);
+        foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);
+
+        level.Objectives(
+            LevelKit.Objective("Reach the camp up the trail and press the hand button there.", camp),
+            LevelKit.Objective("Two raiders broke out of their pen! Hunt them both down.", hunt),
+            LevelKit.Objective("Cross the hammer trail to the far marker. Time your dash, or roll through!", hammerGoal),
+            LevelKit.Objective("The way is clear. Head for the exit gate.", exit));
     }
 
-    static MeshRenderer Solid(string name, Primitive shape, Vector3 position, Vector3 scale, Color color)
+    static void Arena(GameObject env)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material { Color = color };
-        return r;
+        ArenaBuilder.Ground(env, MinX - 26f, MaxX + 26f, MinZ - 26f, MaxZ + 30f, tile: 13f);
+        ArenaBuilder.Enclosure(env, MinX, MaxX, MinZ, MaxZ);
+        ArenaBuilder.Trail(env, 2.4f, new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 16f), new Vector3(0f, 0f, 43.5f),
+            new Vector3(ExitZone.X + 4f, 0f, 43.5f));
+
+        // the camp
+        ArenaBuilder.CampFire(env, new Vector3(4f, 0f, 11f));
+        ArenaBuilder.Tent(env, new Vector3(7f, 0f, 8f), 20f, new Color(0.86f, 0.6f, 0.22f));
+        ArenaBuilder.Tent(env, new Vector3(7.5f, 0f, 14.5f), -25f, new Color(0.3f, 0.55f, 0.7f));
+        ArenaBuilder.Crate(env, new Vector3(3.6f, 0f, 4f), 1.2f, 12f);
+        ArenaBuilder.Crate(env, new Vector3(4.9f, 0f, 4.6f), 1.1f, -8f);
+        ArenaBuilder.Crate(env, new Vector3(4.2f, 1.2f, 4.3f), 1f, 30f);
+
+        // the raiders' pen, west of the camp, its gate facing the camp; thick walls keep fists and clubs from reaching across
+        ArenaBuilder.Wall(env, new Vector3(-15f, 0f, 6f), new Vector3(-5f, 0f, 6f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 16f), new Vector3(-15f, 0f, 16f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-15f, 0f, 16f), new Vector3(-15f, 0f, 6f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 5.2f), new Vector3(-5f, 0f, 9.5f), 1.4f, PenWall);
+        ArenaBuilder.Wall(env, new Vector3(-5f, 0f, 12.5f), new Vector3(-5f, 0f, 16.8f), 1.4f, PenWall);
+        ArenaBuilder.Crate(env, new Vector3(-13f, 0f, 7.8f), 1.1f, 5f);
+
+        // the hammer trail: a funnel into a fenced lane from z 20 to 40
+        ArenaBuilder.Fence(env, "FunnelWest", new Vector3(-5f, 0f, 16.5f), new Vector3(-1.1f, 0f, 20f));
+        ArenaBuilder.Fence(env, "FunnelEast", new Vector3(5f, 0f, 16.5f), new Vector3(1.1f, 0f, 20f));
+        ArenaBuilder.Fence(env, "LaneWest", new Vector3(-1.1f, 0f, 20f), new Vector3(-1.1f, 0f, 40f));
+        ArenaBuilder.Fence(env, "LaneEast", new Vector3(1.1f, 0f, 20f), new Vector3(1.1f, 0f, 40f));
+
+        ArenaBuilder.Gate(env, new Vector3(ExitZone.X + 3.4f, 0f, ExitZone.Z), yaw: 90f);
+
+        // rocks and trees inside the walls, clear of the trail
+        ArenaBuilder.Rock(env, new Vector3(-9f, 0f, -3f), new Vector3(2.2f, 1.4f, 1.8f), 20f);
+        ArenaBuilder.Rock(env, new Vector3(9f, 0f, -2f), new Vector3(1.6f, 1.1f, 1.4f), 70f);
+        ArenaBuilder.Rock(env, new Vector3(-8f, 0f, 24f), new Vector3(2.6f, 1.7f, 2.1f), -30f);
+        ArenaBuilder.Rock(env, new Vector3(12f, 0f, 30f), new Vector3(2f, 1.3f, 2.4f), 10f);
+        ArenaBuilder.Rock(env, new Vector3(-12f, 0f, 38f), new Vector3(1.8f, 1.2f, 1.5f), 45f);
+        ArenaBuilder.Rock(env, new Vector3(19f, 0f, 12f), new Vector3(2.4f, 1.5f, 2f), -15f);
+        ArenaBuilder.Tree(env, new Vector3(-12f, 0f, -4f), 1.1f);
+        ArenaBuilder.Tree(env, new Vector3(13f, 0f, 3f), 1f);
+        ArenaBuilder.Tree(env, new Vector3(-11f, 0f, 27f), 1.2f);
+        ArenaBuilder.Tree(env, new Vector3(16f, 0f, 36f), 1.1f);
+        ArenaBuilder.Tree(env, new Vector3(7f, 0f, 24f), 0.9f);
+        ArenaBuilder.Tree(env, new Vector3(-5f, 0f, 33f), 1f);
+
+        // a forest beyond the walls
+        for (int i = 0; i < 22; i++)
+        {
+            float t = i / 22f * MathF.Tau;
+            float rx = (MaxX - MinX) / 2f + 7f + 3f * MathF.Sin(i * 2.3f), rz = (MaxZ - MinZ) / 2f + 7f + 3f * MathF.Cos(i * 1.7f);
+            var at = new Vector3((MinX + MaxX) / 2f + MathF.Cos(t) * rx, 0f, (MinZ + MaxZ) / 2f + MathF.Sin(t) * rz);
+            ArenaBuilder.Tree(env, at, 1.3f + 0.4f * MathF.Sin(i * 1.3f), solid: false);
+        }
     }
 }

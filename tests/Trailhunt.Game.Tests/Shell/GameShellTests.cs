@@ -45,10 +45,12 @@ public sealed class GameShellTests
         Assert.InRange(took, 11, 11.1);
         Assert.NotNull(Camera.Main);
 
-        // a paused level still gets home: the panel counts real time
-        engine.Clock.TimeScale = 0f;
-        Assert.True(engine.Get<Button>("HomeButton").Press());
-        Assert.InRange(engine.AdvanceUntilScene("MainMenu", 12), 11, 11.1);
+        // home from the level's pause panel: time runs again and the level's shorter loading panel takes over
+        Assert.True(engine.Get<Button>("PauseButton").Press());
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        Assert.True(engine.Scenes.FindByPath("LevelCanvas/PausePanel/Card/HomeButton")!.GetComponent<Button>()!.Press());
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.InRange(engine.AdvanceUntilScene("MainMenu", 12), 4, 4.1);
         Assert.Equal(0, engine.Logger.ErrorCount);
     }
 

@@ -1,0 +1,30 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Esc pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
+/// exactly what a click does (sound included). It does nothing once the level is failed or being left.
+/// </summary>
+public sealed class PauseKey : Behaviour
+{
+    public GpUiManager? ui;
+    public Button? pauseButton;
+    public Button? resumeButton;
+
+    /// <summary>The level-complete panel, which is not the level UI's own field.</summary>
+    public GameObject? completePanel;
+
+    // runs at time scale 0 too: the pause panel must be able to close with the key that opened it
+    protected override void Update()
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Input.GetKeyDown(Key.Escape) || engine.Ui.Focused != null || !Alive.Is(ui)) return;
+        if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
+            || Shown(completePanel)) return;
+        var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
+        if (Alive.Is(button)) button!.Press();
+    }
+
+    static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game.Scenes;
+
+/// <summary>
+/// Composes what every level scene shares, in a fixed order: the player and its follow camera, the HUD
+/// (controls, coin counter with its watch-an-ad button, pause button), the objective panel with the controls
+/// hint, the level UI with its panels and loading objects, the Esc key and the ad facade. A level then adds
+/// its arena and its objectives with the helpers here and finishes with <see cref="LevelParts.Objectives"/>.
+/// </summary>
+public static class LevelKit
+{
+    public const string ControlsHint =
+        "WASD / arrows move   Space jump   Shift roll   J / click punch   E hand button   Esc pause   drag or Q / E camera";
+
+    /// <summary>Seconds per typed character of the objective descriptions.</summary>
+    public const float TypingSpeed = 0.03f;
+
+    static readonly Color HintColor = new(0.92f, 0.94f, 1f);
+    static readonly Color AdButtonColor = new(0.2f, 0.68f, 0.32f);
+
+    /// <summary>
+    /// The shared parts of a level called <paramref name="scene"/>, whose completion goes on to
+    /// <paramref name="nextScene"/>. The environment object must already hold the arena (the level UI
+    /// switches it on when it is created).
+    /// </summary>
+    public static LevelParts Begin(string scene, string nextScene, GameObject environment, Vector3 playerStart, float playerYaw,
+        Color skyTop, Color skyBottom)
+    {
+        var player = CharacterBuilder.Player(null, playerStart, playerYaw);
+        var bridge = player.GameObject.GetComponent<PlayerDoubleJump>()!;
+
+        var canvas = UiBuilder.Canvas("LevelCanvas");
+        var controls = PlayerHudBuilder.Build(canvas, bridge, player);
+        // the camera comes before every character, so whatever follows a character on screen sees this frame's view
+        var camera = CharacterBuilder.Camera(null, player.Transform, controls.Hand.GameObject);
+        var view = camera.GameObject.GetComponent<Camera>()!;
+        view.SkyTop = skyTop;
+        view.SkyBottom = skyBottom;
+        view.Far = 220f;
+
+        var missions = new GameObject("MissionsHandler").AddComponent<MissionsHandler>();
+        // a brisk typewriter: the panel stands between the player and the action
+        missions.typingSpeed = TypingSpeed;
+        var objectivePanel = LevelUiBuilder.ObjectivePanel(canvas, missions);
+        var hint = Hint(objectivePanel);
+
+        // the level's panels come after the objective panel, so pausing over an objective shows the pause panel on top
+        var ui = LevelUiBuilder.LevelUi(canvas, scene, nextScene, environment: environment);
+        missions.okButton!.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        // the controls hint belongs to the first objective only; scene listeners stay when the OK action is rebound
+        missions.okButton.OnClick.AddSceneListener(() => hint.SetActive(false));
+        player.onDead.AddSceneListener(ui.ShowLevelFail);
+
+        var keys = ui.GameObject.AddComponent<PauseKey>();
+        keys.ui = ui;
+        keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
+        keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
+        keys.completePanel = canvas.FindChild("CompletePanel");
+
+        var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject);
+        WatchAdButton(wallet, ui);
+        // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+
+        return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment);
+    }
+
+    /// <summary>The controls hint along the bottom of the objective panel, shown with the first objective.</summary>
+    static GameObject Hint(GameObject objectivePanel)
+    {
+        var strip = UiBuilder.Panel(objectivePanel, "ControlsHint", UiBuilder.PanelColor, new Vector2(1800, 96), new Vector2(0, 40), UiBuilder.Bottom);
+        strip.RaycastTarget = false;
+        UiBuilder.Label(strip.GameObject, "HintText", ControlsHint, 34, UiBuilder.Center, Vector2.Zero, new Vector2(1760, 80), HintColor);
+        return strip.GameObject;
+    }
+
+    /// <summary>"WatchAdButton" beside the coin counter: a rewarded ad for coins through the wallet.</summary>
+    static Button WatchAdButton(CashManager wallet, GpUiManager ui)
+    {
+        var canvas = wallet.canvasRect!.GameObject;
+        var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
+            color: AdButtonColor);
+        button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
+        UiBuilder.Picture(button.GameObject, "Play", PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
+        UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
+            TextAnchor.MiddleRight);
+        return button;
+    }
+
+    static Picture? playPicture;
+
+    /// <summary>A white play triangle in a ring, the usual sign for "watch a video".</summary>
+    static Picture PlayPicture => playPicture ??= new Picture("play", 48, 48).Fill(static (u, v) =>
+    {
+        float dx = u - 0.5f, dy = v - 0.5f;
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        bool ring = r > 0.42f && r < 0.5f;
+        // a triangle pointing right: x from 0.38 to 0.72, narrowing towards the tip
+        bool triangle = u > 0.38f && u < 0.72f && MathF.Abs(dy) < (0.72f - u) * 0.75f;
+        return ring || triangle ? Color.White : Color.Clear;
+    });
+
+    // ---- objectives ----
+
+    /// <summary>An objective's target: an inactive root object that the sequencer switches on when its turn comes.</summary>
+    public static GameObject Target(string name)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        return go;
+    }
+
+    public static ObjectiveData Objective(string description, GameObject target) =>
+        new() { description = description, targetObject = target, showPanel = true };
+
+    /// <summary>
+    /// A glowing goal zone under <paramref name="target"/>, with a tall light beam above it so it can be seen
+    /// from across the arena. With <paramref name="useHandButton"/> it waits for the shared hand button.
+    /// </summary>
+    public static TrigerObj GoalZone(LevelParts level, GameObject target, string name, Vector3 position, Vector3 size, bool useHandButton,
+        Color? color = null)
+    {
+        var glow = color ?? LevelPropBuilder.ZoneColor;
+        var zone = LevelPropBuilder.Zone(target, name, position, size, useHandButton ? level.Controls.Hand.GameObject : null, useHandButton, glow);
+        var beam = new GameObject("Beam", zone.GameObject);
+        beam.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+        beam.Transform.LocalScale = new Vector3(size.X * 0.35f, 18f, size.Z * 0.35f);
+        var r = beam.AddComponent<MeshRenderer>();
+        r.Shape = Primitive.Cylinder;
+        r.Material = new Material { Color = glow.WithAlpha(0.22f), Unlit = true };
+        return zone;
+    }
+
+    /// <summary>
+    /// Starts a hammer as if it had already swung for <paramref name="seconds"/>: its pose, accumulated angle and
+    /// direction are those of a swing from rest, so neighbouring hammers can be set apart by a fixed lead.
+    /// </summary>
+    public static void AdvanceSwing(HammerSwing swing, float seconds)
+    {
+        float max = swing.maxAngle, speed = MathF.Abs(swing.speed);
+        if (max <= 0f || speed <= 0f) return;
+        // one period: rest to +max, back through rest to -max, and up to rest again
+        float travel = speed * seconds % (4f * max);
+        float angle;
+        float direction;
+        if (travel < max) { angle = travel; direction = 1f; }
+        else if (travel < 3f * max) { angle = 2f * max - travel; direction = -1f; }
+        else { angle = travel - 4f * max; direction = 1f; }
+        swing.currentAngle = angle;
+        swing.direction = direction;
+        swing.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
+    }
+
+    /// <summary>The hunt counter ("Hunt 0/N" at the top of the screen) on a hunting objective's target.</summary>
+    public static KillsHandler Hunt(GameObject target, int enemies) => LevelUiBuilder.HuntCounter(target, enemies);
+
+    /// <summary>
+    /// A hunted enemy: its death counts a kill on <paramref name="hunt"/> and pays the kill reward, and a
+    /// small health bar floats over its head.
+    /// </summary>
+    public static MeleeAI Enemy(LevelParts level, GameObject? parent, string name, Vector3 position, float yaw, KillsHandler hunt,
+        Color? outfit = null, params Vector3[] patrol)
+    {
+        var enemy = CharacterBuilder.Enemy(parent, name, position, yaw, outfit, patrol).Hunted(hunt, level.Wallet);
+        OverheadHealthBar(enemy);
+        return enemy;
+    }
+
+    /// <summary>How far from the camera an enemy's bar still shows.</summary>
+    public const float HealthBarRange = 24f;
+
+    /// <summary>A compact red bar on the enemy's own canvas, kept over its "HealthBarAnchor" and driven by its health.</summary>
+    public static EnemyHealthBar OverheadHealthBar(MeleeAI enemy)
+    {
+        var go = enemy.GameObject;
+        var canvas = UiBuilder.Canvas("HealthCanvas", LevelUiBuilder.HudSortOrder, go);
+        var frame = UiBuilder.Panel(canvas, "HealthFrame", new Color(0.05f, 0.05f, 0.08f, 0.8f), new Vector2(170, 26), Vector2.Zero,
+            UiBuilder.BottomLeft);
+        frame.RaycastTarget = false;
+        frame.CornerRadius = 8f;
+        var rect = frame.GameObject.RectTransform!;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var slider = UiBuilder.Slider(frame.GameObject, "HealthBar", UiBuilder.Center, Vector2.Zero, new Vector2(160, 16));
+        slider.Interactable = false;
+        var fill = slider.GameObject.FindChild("Fill")?.GetComponent<Image>();
+        if (fill != null)
+        {
+            fill.Color = LevelUiBuilder.HealthColor;
+            fill.CornerRadius = 6f;
+        }
+        slider.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+
+        var bar = go.AddComponent<EnemyHealthBar>();
+        bar.healthSlider = slider;
+        var anchor = go.AddComponent<WorldUiAnchor>();
+        anchor.target = go.FindChild("HealthBarAnchor")?.Transform ?? go.Transform;
+        anchor.element = rect;
+        anchor.maxDistance = HealthBarRange;
+        return bar;
+    }
+}
+
+/// <summary>What <see cref="LevelKit.Begin"/> built, for the level to add its content to.</summary>
+public sealed record LevelParts(
+    ThirdPersonController Player,
+    FollowCamera Camera,
+    GameObject Canvas,
+    PlayerHudBuilder.Controls Controls,
+    MissionsHandler Missions,
+    GpUiManager Ui,
+    CashManager Wallet,
+    GameObject Environment)
+{
+    /// <summary>Sets the level's objectives, in play order.</summary>
+    public void Objectives(params ObjectiveData[] objectives) => Missions.objectives = objectives;
+}

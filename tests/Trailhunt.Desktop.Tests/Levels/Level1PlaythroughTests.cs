@@ -1,0 +1,106 @@
+using System.Text;
+using System.Text.Json;
+using Trailhunt.Desktop.Headless;
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Desktop.Tests.Levels;
+
+/// <summary>
+/// "Level1" played to the end through the real headless host, from a fresh data folder, with the keys and
+/// clicks a player would use. The route is fixed by the level's layout and the fixed 1/60 s step: up the
+/// trail to the camp, the fight with the two raiders at the camp, up the hammer lane in step with the
+/// hammers, along the north wall to the exit gate.
+/// </summary>
+public class Level1PlaythroughTests
+{
+    const int Kills = 2;
+    const int KillReward = 50;
+    const int CoinValue = 10;
+
+    static string Script(string huntDump, string laneDump)
+    {
+        var s = new StringBuilder();
+        s.AppendLine("""
+            wait 0.3
+            click OkButton          # the first objective: go to the camp
+            key W 2.4               # up the trail, over the first coin, into the camp's ring
+            wait 0.3
+            click HandButton        # shown only while standing in the ring
+            wait 0.3
+            click OkButton          # the hunt: the pen's gate is open and the raiders come
+            key A 0.15              # face the pen
+            """);
+        // punch as fast as the punch allows, until both are down
+        for (int i = 0; i < 16; i++) s.AppendLine("key J").AppendLine("wait 0.45");
+        s.AppendLine($"""
+            dump {huntDump}
+            wait 2.5                # the hunt reported two seconds after the last kill; the lane's panel is up
+            click OkButton          # the hammer lane
+            key W 1.4               # into the funnel, short of the first hammer
+            wait 0.8                # until the first hammer swings up on this side
+            key W 6.5               # under all three, over the lane's two coins, to the north wall
+            dump {laneDump}
+            wait 0.3
+            click OkButton          # the exit
+            key D 2.5               # along the wall, over the last coin, into the exit gate
+            wait 4.5                # the completion delay opens the complete panel
+            click NextButton
+            wait 5                  # the loading panel runs and lets "Level2" in
+            """);
+        return s.ToString();
+    }
+
+    static JsonElement Read(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
+
+    static JsonElement Fields(JsonElement dump, string path, string behaviour)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString() == path) return o.GetProperty("fields").GetProperty(behaviour);
+        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
+    }
+
+    static string? TextOf(JsonElement dump, string pathEnd)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString()!.EndsWith(pathEnd, StringComparison.Ordinal)) return o.GetProperty("text").GetString();
+        throw new Xunit.Sdk.XunitException($"no object ending in '{pathEnd}' in the dump");
+    }
+
+    [Fact]
+    public void Level1_is_played_to_the_end_with_keys_and_clicks_and_leads_to_Level2()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions
+        {
+            Headless = true,
+            DataDir = dir.Path,
+            Scene = Level1Scene.Name,
+            ScriptFile = dir.Write("level1.txt", Script(dir.File("hunt.json"), dir.File("lane.json"))),
+            DumpStateFile = dir.File("end.json"),
+        };
+        var stderr = new StringWriter();
+
+        int exit = HeadlessHost.Run(options, TextWriter.Null, stderr);
+
+        Assert.True(exit == 0, stderr.ToString());
+        // the host echoes warnings and errors here; the kit's notices about its missing services are expected
+        Assert.DoesNotContain("ERROR", stderr.ToString());
+
+        var hunt = Read(dir.File("hunt.json"));
+        Assert.Equal(Kills, Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
+        Assert.Equal($"Hunt {Kills}/{Kills}", TextOf(hunt, "HuntBadge/HuntText"));
+        Assert.Equal(2, Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+
+        // the lane was crossed on the hammers' rhythm: the lane's end marker fired and nothing hit the player
+        var lane = Read(dir.File("lane.json"));
+        Assert.Equal(3, Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+
+        var end = Read(options.DumpStateFile);
+        Assert.Equal("Level2", end.GetProperty("scene").GetString());
+        // every coin on the trail was picked up once, on top of the kill rewards
+        int earned = Kills * KillReward + Level1Scene.TrailCoins.Length * CoinValue;
+        Assert.Equal(earned, end.GetProperty("prefs").GetProperty("Coins").GetInt32());
+    }
+}

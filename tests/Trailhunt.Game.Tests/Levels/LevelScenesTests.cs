@@ -1,0 +1,200 @@
+using System.Numerics;
+using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
+using Trailhunt.Game.Tests.Level;
+
+namespace Trailhunt.Game.Tests.Levels;
+
+/// <summary>The real level scenes, booted from the game's build list on a fresh engine with a manual clock.</summary>
+public class LevelScenesTests
+{
+    static readonly string[] NamedButtons =
+    {
+        "JumpButton", "RollButton", "PunchButton", "SprintButton", "HandButton", "PauseButton", "ResumeButton", "RestartButton",
+        "HomeButton", "NextButton", "OkButton", "WatchAdButton",
+    };
+
+    internal static GameEngine Boot(string scene)
+    {
+        MissionsHandler.instance = null;
+        GpUiManager.instanceSf = null;
+        KillsHandler.instanceSf = null;
+        FreeModeOffer.Current = null;
+        CashManager.Instance = null;
+        KitStatics.Reset();
+        var engine = new GameEngine(new EngineOptions
+        {
+            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
+        });
+        GameSetup.Register(engine);
+        engine.Boot(scene);
+        engine.Frame();
+        return engine;
+    }
+
+    static GameObject Named(GameEngine engine, string name)
+    {
+        foreach (var o in engine.Scenes.AllObjects())
+            if (o.Name == name) return o;
+        throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+    }
+
+    static TrigerObj ZoneOf(ObjectiveData objective) =>
+        objective.targetObject!.GetComponentInChildren<TrigerObj>(includeInactive: true)
+        ?? throw new Xunit.Sdk.XunitException($"'{objective.targetObject.Name}' has no trigger zone");
+
+    static ThirdPersonController Player() => GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
+
+    [Theory]
+    [InlineData("Level1", 2, 3, "Level2")]
+    [InlineData("Level2", 4, 5, "MainMenu")]
+    public void A_level_holds_its_four_objectives_its_hunt_its_hazards_and_the_way_on(string scene, int hunted, int hammers, string next)
+    {
+        var engine = Boot(scene);
+        var missions = MissionsHandler.instance!;
+        var objectives = missions.objectives;
+
+        Assert.Equal(4, objectives.Length);
+        Assert.All(objectives, o => Assert.True(o.showPanel && o.description.Length > 0 && o.targetObject != null && !o.targetObject.ActiveSelf));
+        // (1) a zone that waits for the shared hand button, (2) the hunt, (3) the hammer lane's end, (4) the exit
+        var first = ZoneOf(objectives[0]);
+        Assert.True(first.useHandButton);
+        Assert.Same(Named(engine, "HandButton"), first.handButton);
+        Assert.Equal(hunted, objectives[1].targetObject!.GetComponent<KillsHandler>()!.totalKillsRequired);
+        Assert.Equal(hunted, GameObject.FindObjectsByType<MeleeAI>().Count);
+        Assert.False(ZoneOf(objectives[2]).useHandButton);
+        Assert.Equal(hammers, GameObject.FindObjectsByType<HammerSwing>().Count);
+        Assert.False(ZoneOf(objectives[3]).useHandButton);
+
+        var ui = GpUiManager.instanceSf!;
+        Assert.Equal(scene, ui.restartLoading!.GetComponent<Loading>()!.sceneName);
+        Assert.Equal("MainMenu", ui.homeLoading!.GetComponent<Loading>()!.sceneName);
+        Assert.Equal(next, ui.completeLoading!.GetComponent<Loading>()!.sceneName);
+
+        foreach (var name in NamedButtons) Assert.True(Named(engine, name).GetComponent<Button>() != null, $"{name} is not a button");
+        Assert.Same(Player().Transform, Camera.Main!.GetComponent<FollowCamera>()!.target);
+        Assert.Equal("MainCamera", Camera.Main.GameObject.Tag);
+        Assert.NotNull(GameObject.FindFirstObjectByType<Light>());
+        Assert.NotNull(GameObject.FindFirstObjectByType<AdsManager>());
+        Assert.Equal(0, engine.Logger.ErrorCount);
+        Assert.Equal(0, engine.Logger.WarningCount);
+    }
+
+    [Theory]
+    [InlineData("Level1", 2)]
+    [InlineData("Level2", 4)]
+    public void The_first_zone_opens_the_hunt_and_every_kill_counts_and_pays(string scene, int hunted)
+    {
+        var engine = Boot(scene);
+        var missions = MissionsHandler.instance!;
+        var hint = Named(engine, "ControlsHint");
+        Assert.True(hint.ActiveInHierarchy);
+        LevelEngine.Click("OkButton");
+        Assert.False(hint.ActiveInHierarchy);
+
+        var player = Player();
+        player.Transform.Position = ZoneOf(missions.objectives[0]).Transform.Position;
+        engine.Advance(0.1f);
+        LevelEngine.Click("HandButton");
+        Assert.Equal(1, missions.currentObjectiveIndex);
+        // the fence that kept the enemies in closes with the first objective, and the hint stays gone
+        var gate = missions.objectives[0].targetObject!.GetComponent<EnableObj>()!.obj!;
+        Assert.False(gate.ActiveSelf);
+        Assert.False(hint.ActiveInHierarchy);
+
+        LevelEngine.Click("OkButton");
+        engine.Frame();
+        var huntText = GameObject.Find("HuntText")!.GetComponent<Text>()!;
+        Assert.Equal($"Hunt 0/{hunted}", huntText.Value);
+        foreach (var enemy in GameObject.FindObjectsByType<MeleeAI>()) enemy.TakeDamage(1000f, enemy.Transform.Position + Vector3.UnitZ);
+        Assert.Equal($"Hunt {hunted}/{hunted}", huntText.Value);
+        Assert.Equal(hunted * 50, Prefs.GetInt("Coins"));
+        Assert.Equal(1, missions.currentObjectiveIndex);
+        engine.Advance(2.05f);
+        Assert.Equal(2, missions.currentObjectiveIndex);
+        Assert.True(Named(engine, "ObjectivePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Nobody_fights_across_the_pen_barricade_before_the_hunt()
+    {
+        var engine = Boot("Level1");
+        LevelEngine.Click("OkButton");
+        var player = Player();
+        // pressed against the outside of the barricade, facing the raiders who crowd its inside
+        player.Transform.Position = new Vector3(-3.8f, 0f, 11f);
+        player.Transform.Yaw = -90f;
+        engine.Advance(3f);
+        var raiders = GameObject.FindObjectsByType<MeleeAI>();
+        Assert.Contains(raiders, r => r.state is EnemyState.Chase or EnemyState.Attack);
+        for (int i = 0; i < 10; i++)
+        {
+            player.Attack();
+            engine.Advance(0.5f);
+        }
+        Assert.All(raiders, r => Assert.Equal(r.maxHealth, r.currentHealth));
+        Assert.Equal(player.maxHealth, player.currentHealth);
+        Assert.Equal(0, MissionsHandler.instance!.currentObjectiveIndex);
+    }
+
+    [Fact]
+    public void The_players_defeat_opens_the_fail_panel_two_seconds_later_and_Esc_no_longer_pauses()
+    {
+        var engine = Boot("Level1");
+        LevelEngine.Click("OkButton");
+        var fail = Named(engine, "FailPanel");
+        Player().TakeDamage(1000f, Vector3.Zero);
+        Assert.True(Player().isDead);
+        engine.Advance(1.9f);
+        Assert.False(fail.ActiveSelf);
+        engine.Advance(0.2f);
+        Assert.True(fail.ActiveSelf);
+
+        engine.Input.SetKey(Key.Escape, true);
+        engine.Frame();
+        Assert.False(Named(engine, "PausePanel").ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Esc_pauses_and_resumes_through_the_buttons()
+    {
+        var engine = Boot("Level1");
+        var pause = Named(engine, "PausePanel");
+        void Esc()
+        {
+            engine.Input.SetKey(Key.Escape, true);
+            engine.Frame();
+            engine.Input.SetKey(Key.Escape, false);
+            engine.Frame();
+        }
+        int sounds = engine.Audio.OneShotCount;
+
+        Esc();
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        Esc();
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        // each press went through a button, click sound included
+        Assert.Equal(2, engine.Audio.OneShotCount - sounds);
+    }
+
+    [Fact]
+    public void The_watch_ad_button_pays_twenty_coins_only_for_a_watched_ad()
+    {
+        var engine = Boot("Level1");
+        var ads = FakeAdService.Install(engine);
+        LevelEngine.Click("OkButton");
+
+        LevelEngine.Click("WatchAdButton");
+        Assert.Empty(ads.shows);
+        ads.rewardedReady = true;
+        LevelEngine.Click("WatchAdButton");
+        Assert.Single(ads.shows);
+        ads.RewardAndClose(rewarded: true);
+        engine.Advance(0.5f);
+        Assert.Equal(20, Prefs.GetInt("Coins"));
+        Assert.Equal(" 20", Named(engine, "CoinText").GetComponent<Text>()!.Value);
+    }
+}
