@@ -150,6 +150,13 @@ public sealed partial class AdController
 
     public void ShowRewardedAd(Action? rewardAction, string adPlacement)
     {
+        // A second request while a rewarded ad is on screen would replace the pending action and forget the
+        // reward the player is earning; the ad on screen keeps its own.
+        if (rewardedOnScreen)
+        {
+            Log.Warning("-------- Rewarded ad already on screen; request ignored --------");
+            return;
+        }
         gaveRewardAction = rewardAction;
         AdConstants.sawRewarded = false;
         if (IsRewardedAdAvailable())
@@ -158,6 +165,7 @@ public sealed partial class AdController
             ToggleBannerVisibility(false);
             UpdateGameSound(false);
             AdConstants.resumeFromAds = true;
+            rewardedOnScreen = true;
             Sdk.ShowRewardedAd(AdsIds.RewardedAdUnitId, adPlacement);
         }
         else
@@ -169,6 +177,9 @@ public sealed partial class AdController
     }
 
     /// <summary>Grants the reward only when the service reported it before the close; otherwise tells the game it was skipped.</summary>
+    /// <summary>Between a rewarded show request and its close (or failure to display).</summary>
+    bool rewardedOnScreen;
+
     public void DecideForReward()
     {
         if (AdConstants.sawRewarded) GaveReward();
@@ -298,6 +309,7 @@ public sealed partial class AdController
 
     void OnRewardedAdDisplayFailedEvent(string adUnitId, AdErrorInfo error, AdInfo info)
     {
+        rewardedOnScreen = false;
         AdConstants.resumeFromAds = false;
         Log.Info("-------- Rewarded ad failed to display with error code: " + error.Code + " --------");
         ToggleBannerVisibility(true);
@@ -322,6 +334,7 @@ public sealed partial class AdController
 
     void OnRewardedAdHiddenEvent(string adUnitId, AdInfo info)
     {
+        rewardedOnScreen = false;
         AdConstants.resumeFromAds = false;
         Log.Info("-------- Rewarded ad dismissed --------");
         var now = Now;

@@ -48,6 +48,20 @@ public sealed class RewardFlowTests
     }
 
     [Fact]
+    public void A_request_while_a_rewarded_ad_is_on_screen_keeps_the_reward_being_earned()
+    {
+        using var kit = RewardedReady();
+        var granted = new List<string>();
+        kit.Controller.ShowRewardedAd(() => granted.Add("first"), "p");
+        kit.Sdk.RewardedDisplayed();
+        kit.Sdk.RewardedReward();
+        kit.Controller.ShowRewardedAd(() => granted.Add("second"), "p");
+        kit.Sdk.RewardedHidden();
+        Assert.Equal(new[] { "first" }, granted);
+        Assert.Equal(1, kit.Sdk.Count("ShowRewardedAd p"));
+    }
+
+    [Fact]
     public void A_throwing_reward_action_is_logged_and_the_format_still_reloads()
     {
         using var kit = RewardedReady();
