@@ -156,6 +156,8 @@ public sealed partial class AdController
     internal void HideMRec()
     {
         isMRECBannerAdShowing = false;
+        // an MREC without an identifier is not configured: there is nothing to hide
+        if (AdsIds.MRECBannerAdUnitId.Length == 0) return;
         Sdk.HideMRec(AdsIds.MRECBannerAdUnitId);
     }
 

@@ -100,6 +100,7 @@ public sealed partial class AdController
         cb.Clicked += OnRewardedAdClickedEvent;
         cb.Hidden += OnRewardedAdHiddenEvent;
         cb.ReceivedReward += OnRewardedAdReceivedRewardEvent;
+        rewardedCallbacksSubscribed = true;
         cb.RevenuePaid += OnRewardedAdRevenuePaidEvent;
         LoadRewardedAd();
     }
@@ -165,7 +166,7 @@ public sealed partial class AdController
             ToggleBannerVisibility(false);
             UpdateGameSound(false);
             AdConstants.resumeFromAds = true;
-            rewardedOnScreen = true;
+            rewardedOnScreen = rewardedCallbacksSubscribed;
             Sdk.ShowRewardedAd(AdsIds.RewardedAdUnitId, adPlacement);
         }
         else
@@ -176,10 +177,13 @@ public sealed partial class AdController
         }
     }
 
-    /// <summary>Grants the reward only when the service reported it before the close; otherwise tells the game it was skipped.</summary>
     /// <summary>Between a rewarded show request and its close (or failure to display).</summary>
     bool rewardedOnScreen;
 
+    /// <summary>Whether the rewarded callbacks are heard: only then can the close clear <see cref="rewardedOnScreen"/>.</summary>
+    bool rewardedCallbacksSubscribed;
+
+    /// <summary>Grants the reward only when the service reported it before the close; otherwise tells the game it was skipped.</summary>
     public void DecideForReward()
     {
         if (AdConstants.sawRewarded) GaveReward();

@@ -62,6 +62,22 @@ public sealed class RewardFlowTests
     }
 
     [Fact]
+    public void Rewarded_ads_switched_on_after_start_up_are_not_blocked_by_a_close_nobody_hears()
+    {
+        using var kit = new KitHarness();
+        AdConstants.showRewardedAd = false;
+        kit.Up();
+        AdConstants.showRewardedAd = true;
+        kit.Sdk.RewardedReady = true;
+        kit.Advance(2.1f);
+        kit.Controller.ShowRewardedAd(() => { }, "p");
+        // the next ad arrives; the first one's close was never heard
+        kit.Sdk.RewardedReady = true;
+        kit.Controller.ShowRewardedAd(() => { }, "p");
+        Assert.Equal(2, kit.Sdk.Count("ShowRewardedAd p"));
+    }
+
+    [Fact]
     public void A_throwing_reward_action_is_logged_and_the_format_still_reloads()
     {
         using var kit = RewardedReady();
