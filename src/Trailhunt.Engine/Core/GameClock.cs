@@ -23,10 +23,11 @@ public sealed class GameClock
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
-        if (realDelta > MaxDelta) realDelta = MaxDelta;
         FrameCount++;
+        // real time is the wall's own: a hitch still counts in full for real-time waits; game time takes
+        // at most a third of a second per frame so a stall never launches the simulation forward
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * timeScale;
+        DeltaTime = Math.Min(realDelta, MaxDelta) * timeScale;
         RealTime += realDelta;
         GameTime += DeltaTime;
     }

@@ -106,12 +106,14 @@ public class TimingTests
     }
 
     [Fact]
-    public void Deltas_are_clamped_and_scaled()
+    public void Game_deltas_are_clamped_and_scaled_while_real_time_counts_in_full()
     {
         var engine = TestEngine.WithScene(() => { });
         engine.Clock.TimeScale = 0.5f;
+        double real = engine.Clock.RealTime;
         engine.Tick(2f);
-        Assert.Equal(1f / 3f, engine.Clock.UnscaledDeltaTime, 5);
+        Assert.Equal(2f, engine.Clock.UnscaledDeltaTime, 5);
+        Assert.Equal(real + 2, engine.Clock.RealTime, 5);
         Assert.Equal(1f / 6f, engine.Clock.DeltaTime, 5);
     }
 }
