@@ -5,14 +5,16 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// Soft dark discs on the ground (y = 0) straight below the objects that ask for one; they fade as the
-/// object rises so a jump reads clearly.
+/// Soft dark discs on the ground straight below the objects that ask for one (the first solid surface a ray
+/// straight down meets, else y = 0); they fade as the object rises so a jump reads clearly.
 /// </summary>
 internal sealed unsafe class BlobShadows : IDisposable
 {
     const float GroundLift = 0.03f;
     const float FadeHeight = 6f;
     const float Darkness = 0.5f;
+    const float MaxDrop = 40f;
+    static readonly Vector3 Down = -Vector3.UnitY;
 
     readonly Texture2D disc;
 
@@ -45,10 +47,14 @@ internal sealed unsafe class BlobShadows : IDisposable
             if (!r.BlobShadow || !r.Enabled || !r.IsAlive || !r.GameObject.ActiveInHierarchy) continue;
             var t = r.Transform;
             var pos = t.Position;
-            if (pos.Y < 0f) continue;
+            float groundY = 0f;
+            // the ray starts inside the object's own body, which it ignores, and finds the floor, a crate or a ledge
+            if (Physics.Raycast(pos, Down, MaxDrop, Physics.AllLayers, out var hit)) groundY = hit.Point.Y;
+            float height = pos.Y - groundY;
+            if (height < 0f) continue;
             var scale = t.LossyScale;
             float radius = 0.6f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-            float fade = 1f - Math.Clamp(pos.Y / FadeHeight, 0f, 0.8f);
+            float fade = 1f - Math.Clamp(height / FadeHeight, 0f, 0.8f);
             if (!begun)
             {
                 // shadows overlap softly and never hide each other, and both faces count
@@ -60,7 +66,7 @@ internal sealed unsafe class BlobShadows : IDisposable
                 begun = true;
             }
             Rlgl.Color4ub(255, 255, 255, (byte)(Darkness * fade * 255f));
-            Quad(new Vector3(pos.X, GroundLift, pos.Z), radius);
+            Quad(new Vector3(pos.X, groundY + GroundLift, pos.Z), radius);
         }
         if (!begun) return;
         Rlgl.End();
