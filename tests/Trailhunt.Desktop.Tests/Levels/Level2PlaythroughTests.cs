@@ -1,0 +1,146 @@
+using System.Text;
+using System.Text.Json;
+using Trailhunt.Desktop.Headless;
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Desktop.Tests.Levels;
+
+/// <summary>
+/// "Level2" played to the end through the real headless host, from a fresh data folder, with the keys and
+/// clicks a player would use. The route is fixed by the level's layout and the fixed 1/60 s step: east-west
+/// to the shrine, back to the courtyard's south gate to meet the first two guards, a few steps in for the
+/// other two, round the rock to the north gate, through the hammer lane at a sprint from one gap to the
+/// next, and along the north wall to the exit gate.
+/// </summary>
+public class Level2PlaythroughTests
+{
+    const int Kills = 4;
+    const int KillReward = 50;
+    const int CoinValue = 10;
+
+    /// <summary>
+    /// The coins the route runs over, each once: two on the way to the shrine (the second one is passed again
+    /// on the way back while it is still hidden), one in the lane's funnel, one at the lane's end and one
+    /// by the north wall.
+    /// </summary>
+    const int RouteCoins = 5;
+
+    static void Punches(StringBuilder s, int count)
+    {
+        // as fast as the punch allows
+        for (int i = 0; i < count; i++) s.AppendLine("key J").AppendLine("wait 0.45");
+    }
+
+    static string Script(string huntDump, string laneDump)
+    {
+        var s = new StringBuilder();
+        s.AppendLine("""
+            wait 0.3
+            click OkButton          # the first objective: the shrine
+            key W 2                 # up the trail, over the first coin
+            key A 2.2               # west over the second coin into the shrine's ring
+            wait 0.3
+            click HandButton        # shown only while standing in the ring
+            wait 0.3
+            click OkButton          # the hunt: the south gate is open
+            key D 2.2               # back east to the trail
+            key W 1.5               # north, short of the south gate
+            wait 1.5                # the two front guards come out through the gate, one beside the other
+            """);
+        Punches(s, 12);
+        s.AppendLine("""
+            wait 1.5
+            key W 1                 # into the courtyard, in sight of the two back guards
+            wait 1
+            """);
+        Punches(s, 16);
+        s.AppendLine($"""
+            dump {huntDump}
+            wait 1.5                # the lane's panel is up
+            click OkButton          # the hammer lane
+            key D 0.2               # east of the rock before the north gate
+            key W 2.6
+            key A 0.35              # back to the middle, in line with the lane
+            key W 0.9               # through the gate into the funnel, over its coin
+            wait 0.5
+            key LeftControl         # sprint: the gaps between these hammers are short
+            wait 0.25
+            key W 1.02              # under the first hammer as it swings away, to half-way to the second
+            wait 1.2
+            key W 0.92
+            wait 0.57
+            key W 0.97
+            wait 1.05
+            key W 0.97
+            wait 0.33
+            key W 1.23              # under the last one, over the lane's end coin, into the end marker
+            dump {laneDump}
+            wait 0.5
+            click OkButton          # the exit
+            key W 0.4               # up to the north wall, over its coin
+            key D 1.45              # along the wall into the exit gate
+            wait 4.5                # the completion delay opens the complete panel
+            click NextButton
+            wait 5                  # the loading panel runs and lets "MainMenu" in
+            """);
+        return s.ToString();
+    }
+
+    static JsonElement Read(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
+
+    static JsonElement Fields(JsonElement dump, string path, string behaviour)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString() == path) return o.GetProperty("fields").GetProperty(behaviour);
+        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
+    }
+
+    static string? TextOf(JsonElement dump, string pathEnd)
+    {
+        foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            if (o.GetProperty("path").GetString()!.EndsWith(pathEnd, StringComparison.Ordinal)) return o.GetProperty("text").GetString();
+        throw new Xunit.Sdk.XunitException($"no object ending in '{pathEnd}' in the dump");
+    }
+
+    static int Coins(JsonElement dump) => dump.GetProperty("prefs").GetProperty("Coins").GetInt32();
+
+    [Fact]
+    public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_back_to_MainMenu()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions
+        {
+            Headless = true,
+            DataDir = dir.Path,
+            Scene = Level2Scene.Name,
+            ScriptFile = dir.Write("level2.txt", Script(dir.File("hunt.json"), dir.File("lane.json"))),
+            DumpStateFile = dir.File("end.json"),
+        };
+        var stderr = new StringWriter();
+
+        int exit = HeadlessHost.Run(options, TextWriter.Null, stderr);
+
+        Assert.True(exit == 0, stderr.ToString());
+        // the host echoes warnings and errors here; the kit's notices about its missing services are expected
+        Assert.DoesNotContain("ERROR", stderr.ToString());
+
+        // all four guards fell to punches, and the guards never landed a blow
+        var hunt = Read(dir.File("hunt.json"));
+        Assert.Equal(Kills, Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
+        Assert.Equal($"Hunt {Kills}/{Kills}", TextOf(hunt, "HuntBadge/HuntText"));
+        Assert.Equal(2, Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Fields(hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+        Assert.Equal(Kills * KillReward + 2 * CoinValue, Coins(hunt));
+
+        // the five out-of-step hammers were passed gap by gap: the end marker fired and nothing hit the player
+        var lane = Read(dir.File("lane.json"));
+        Assert.Equal(3, Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+
+        var end = Read(options.DumpStateFile);
+        Assert.Equal(Level2Scene.Next, end.GetProperty("scene").GetString());
+        // the stored wallet holds exactly the run's earnings: the kill rewards and every coin the route ran over
+        Assert.Equal(Kills * KillReward + RouteCoins * CoinValue, Coins(end));
+    }
+}
