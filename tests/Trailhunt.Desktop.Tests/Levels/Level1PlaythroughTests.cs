@@ -51,22 +51,6 @@ public class Level1PlaythroughTests
         return s.ToString();
     }
 
-    static JsonElement Read(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
-
-    static JsonElement Fields(JsonElement dump, string path, string behaviour)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path) return o.GetProperty("fields").GetProperty(behaviour);
-        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
-    }
-
-    static string? TextOf(JsonElement dump, string pathEnd)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString()!.EndsWith(pathEnd, StringComparison.Ordinal)) return o.GetProperty("text").GetString();
-        throw new Xunit.Sdk.XunitException($"no object ending in '{pathEnd}' in the dump");
-    }
-
     [Fact]
     public void Level1_is_played_to_the_end_with_keys_and_clicks_and_leads_to_Level2()
     {
@@ -87,17 +71,17 @@ public class Level1PlaythroughTests
         // the host echoes warnings and errors here; the kit's notices about its missing services are expected
         Assert.DoesNotContain("ERROR", stderr.ToString());
 
-        var hunt = Read(dir.File("hunt.json"));
-        Assert.Equal(Kills, Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
-        Assert.Equal($"Hunt {Kills}/{Kills}", TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(2, Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        var hunt = Dump.Read(dir.File("hunt.json"));
+        Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
+        Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
+        Assert.Equal(2, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
 
         // the lane was crossed on the hammers' rhythm: the lane's end marker fired and nothing hit the player
-        var lane = Read(dir.File("lane.json"));
-        Assert.Equal(3, Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+        var lane = Dump.Read(dir.File("lane.json"));
+        Assert.Equal(3, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
 
-        var end = Read(options.DumpStateFile);
+        var end = Dump.Read(options.DumpStateFile);
         Assert.Equal("Level2", end.GetProperty("scene").GetString());
         // every coin on the trail was picked up once, on top of the kill rewards
         int earned = Kills * KillReward + Level1Scene.TrailCoins.Length * CoinValue;

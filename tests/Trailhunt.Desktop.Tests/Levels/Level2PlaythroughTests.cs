@@ -87,22 +87,6 @@ public class Level2PlaythroughTests
         return s.ToString();
     }
 
-    static JsonElement Read(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
-
-    static JsonElement Fields(JsonElement dump, string path, string behaviour)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path) return o.GetProperty("fields").GetProperty(behaviour);
-        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
-    }
-
-    static string? TextOf(JsonElement dump, string pathEnd)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString()!.EndsWith(pathEnd, StringComparison.Ordinal)) return o.GetProperty("text").GetString();
-        throw new Xunit.Sdk.XunitException($"no object ending in '{pathEnd}' in the dump");
-    }
-
     static int Coins(JsonElement dump) => dump.GetProperty("prefs").GetProperty("Coins").GetInt32();
 
     [Fact]
@@ -126,19 +110,19 @@ public class Level2PlaythroughTests
         Assert.DoesNotContain("ERROR", stderr.ToString());
 
         // all four guards fell to punches, and the guards never landed a blow
-        var hunt = Read(dir.File("hunt.json"));
-        Assert.Equal(Kills, Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
-        Assert.Equal($"Hunt {Kills}/{Kills}", TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(2, Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Fields(hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+        var hunt = Dump.Read(dir.File("hunt.json"));
+        Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
+        Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
+        Assert.Equal(2, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Dump.Fields(hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
         Assert.Equal(Kills * KillReward + 2 * CoinValue, Coins(hunt));
 
         // the five out-of-step hammers were passed gap by gap: the end marker fired and nothing hit the player
-        var lane = Read(dir.File("lane.json"));
-        Assert.Equal(3, Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+        var lane = Dump.Read(dir.File("lane.json"));
+        Assert.Equal(3, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
 
-        var end = Read(options.DumpStateFile);
+        var end = Dump.Read(options.DumpStateFile);
         Assert.Equal(Level2Scene.Next, end.GetProperty("scene").GetString());
         // the stored wallet holds exactly the run's earnings: the kill rewards and every coin the route ran over
         Assert.Equal(Kills * KillReward + RouteCoins * CoinValue, Coins(end));

@@ -10,8 +10,8 @@ public static class LevelEngine
 {
     public static GameEngine WithScene(Action build) => WithScenes(("Test", build));
 
-    /// <summary>Several scenes in build order; the first one is booted.</summary>
-    public static GameEngine WithScenes(params (string Name, Action Build)[] scenes)
+    /// <summary>A new engine on a manual clock, with the level's static instances of earlier tests dropped.</summary>
+    public static GameEngine Fresh()
     {
         MissionsHandler.instance = null;
         GpUiManager.instanceSf = null;
@@ -19,10 +19,16 @@ public static class LevelEngine
         FreeModeOffer.Current = null;
         CashManager.Instance = null;
         KitStatics.Reset();
-        var engine = new GameEngine(new EngineOptions
+        return new GameEngine(new EngineOptions
         {
             WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
         });
+    }
+
+    /// <summary>Several scenes in build order; the first one is booted.</summary>
+    public static GameEngine WithScenes(params (string Name, Action Build)[] scenes)
+    {
+        var engine = Fresh();
         foreach (var (name, build) in scenes) engine.Scenes.Register(new SceneDefinition(name, build));
         engine.Boot(scenes[0].Name);
         engine.Frame();

@@ -16,16 +16,7 @@ public class LevelScenesTests
 
     internal static GameEngine Boot(string scene)
     {
-        MissionsHandler.instance = null;
-        GpUiManager.instanceSf = null;
-        KillsHandler.instanceSf = null;
-        FreeModeOffer.Current = null;
-        CashManager.Instance = null;
-        KitStatics.Reset();
-        var engine = new GameEngine(new EngineOptions
-        {
-            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
-        });
+        var engine = LevelEngine.Fresh();
         GameSetup.Register(engine);
         engine.Boot(scene);
         engine.Frame();
