@@ -10,6 +10,11 @@ public static class ShellUi
     public static readonly Color Track = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Muted = new(0.85f, 0.88f, 0.95f);
 
+    /// <summary>The build's version in a corner, so a screenshot sent to support says which build it was.</summary>
+    public static Text VersionLabel(GameObject canvas) =>
+        UiBuilder.Label(canvas, "VersionLabel", "v" + Application.Version, 26, UiBuilder.BottomLeft, new Vector2(24, 14),
+            new Vector2(360, 40), Muted, TextAnchor.LowerLeft);
+
     /// <summary>An object with an audio source and the generated click and whoosh.</summary>
     public static UiSound Sounds(string name = "UiAudio")
     {
