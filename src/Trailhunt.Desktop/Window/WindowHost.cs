@@ -65,16 +65,23 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return 2;
         }
 
-        if (!DisplayProbe.IsAvailable(out var noDisplay))
+        bool multisample;
+        string why;
+        using (var display = DisplayProbe.Open(out var noDisplay))
         {
-            Console.Error.WriteLine(noDisplay);
-            return 2;
+            if (display == null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 2;
+            }
+            // the host reports what matters itself (no audio device, no shader); raylib stays quiet
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // asked while the probe still holds the display, so this check's own connection cannot be the last
+            multisample = AntiAliasing.WantMultisample(engine.DataDir, out why);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+            // the probe's connection is released only now that the window holds its own
+            OpenWindow();
         }
-        // the host reports what matters itself (no audio device, no shader); raylib stays quiet
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        bool multisample = AntiAliasing.WantMultisample(engine.DataDir, out var why);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
