@@ -62,15 +62,19 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return 2;
         }
 
-        if (!DisplayProbe.IsAvailable(out var noDisplay))
+        using (var display = DisplayProbe.Open(out var noDisplay))
         {
-            Console.Error.WriteLine(noDisplay);
-            return 2;
+            if (display == null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 2;
+            }
+            // the host reports what matters itself (no audio device, no shader); raylib stays quiet
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // the probe's connection is released only now that the window holds its own
+            OpenWindow();
         }
-        // the host reports what matters itself (no audio device, no shader); raylib stays quiet
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");

@@ -12,9 +12,6 @@ public sealed class PauseKey : Behaviour
     public Button? pauseButton;
     public Button? resumeButton;
 
-    /// <summary>The level-complete panel, which is not the level UI's own field.</summary>
-    public GameObject? completePanel;
-
     /// <summary>Panels that hold the game frozen for a choice of their own (the free-mode offer): Esc leaves them alone.</summary>
     public GameObject?[] modalPanels = Array.Empty<GameObject?>();
 
@@ -24,7 +21,7 @@ public sealed class PauseKey : Behaviour
         var engine = GameEngine.Current;
         if (!engine.Input.GetKeyDown(Key.Escape) || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
-            || Shown(completePanel) || AnyShown(modalPanels)) return;
+            || AnyShown(modalPanels)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }

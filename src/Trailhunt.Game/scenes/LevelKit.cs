@@ -59,7 +59,6 @@ public static class LevelKit
         keys.ui = ui;
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
         keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
-        keys.completePanel = canvas.FindChild("CompletePanel");
 
         var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject);
         WatchAdButton(wallet, ui);
