@@ -202,7 +202,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             engine.Shutdown();
         }
-        return exitCode;
+        return GameBoot.CheckSaves(engine, exitCode, Console.Error);
     }
 
     /// <summary>Draws the current state once more and saves it; used by the script's screenshot step and at exit.</summary>
