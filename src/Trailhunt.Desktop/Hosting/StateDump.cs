@@ -71,6 +71,7 @@ public static class StateDump
             w.WritePropertyName("realTime");
             WriteValue(w, engine.Clock.RealTime);
             WritePrefs(w, engine.Prefs);
+            WriteAudio(w, engine.Audio);
             WriteStatics(w, inspected);
             w.WriteStartArray("objects");
             foreach (var scene in engine.Scenes.LoadedScenes())
@@ -99,6 +100,33 @@ public static class StateDump
             }
         }
         w.WriteEndObject();
+    }
+
+    /// <summary>The mixer's exposed levels in decibels, and the clips playing with their group and gain.</summary>
+    static void WriteAudio(Utf8JsonWriter w, AudioSystem audio)
+    {
+        w.WriteStartObject("mixer");
+        foreach (var name in audio.Mixer.ParameterNames)
+        {
+            audio.Mixer.GetFloat(name, out var db);
+            w.WritePropertyName(name);
+            WriteValue(w, db);
+        }
+        w.WriteEndObject();
+        w.WriteStartArray("playing");
+        foreach (var source in audio.Playing)
+        {
+            if (!source.IsAlive) continue;
+            w.WriteStartObject();
+            w.WriteString("object", source.GameObject.Path);
+            w.WriteString("clip", source.Clip?.Name);
+            w.WriteString("group", source.OutputGroup);
+            w.WriteBoolean("loop", source.Loop);
+            w.WritePropertyName("gain");
+            WriteValue(w, source.EffectiveGain);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     static void WriteStatics(Utf8JsonWriter w, IReadOnlyList<Assembly> inspected)

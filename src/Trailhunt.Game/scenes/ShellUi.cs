@@ -21,6 +21,17 @@ public static class ShellUi
         return sound;
     }
 
+    /// <summary>A looping music object ("Music") on the mixer's music group; it starts with the scene.</summary>
+    public static AudioSource Music(string clipName)
+    {
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = GeneratedAssets.Sound(clipName);
+        source.Loop = true;
+        source.OutputGroup = AudioMixer.MusicGroup;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
     /// <summary>A rounded dark track holding an orange filled image ("Fill") that grows from the left.</summary>
     public static Image ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -43,9 +54,9 @@ public static class ShellUi
     /// A full-screen loading panel ("LoadingPanel", inactive) that loads <paramref name="sceneName"/> when shown:
     /// a card with a caption, the fill bar, the percentage and tips that fade in one after another.
     /// </summary>
-    public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips)
+    public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips, string name = "LoadingPanel")
     {
-        var panel = UiBuilder.Panel(canvas, "LoadingPanel", Overlay);
+        var panel = UiBuilder.Panel(canvas, name, Overlay);
         var card = UiBuilder.Panel(panel.GameObject, "Card", UiBuilder.PanelColor, new Vector2(1240, 600), Vector2.Zero, UiBuilder.Center).GameObject;
         var title = UiBuilder.Label(card, "Title", "Loading...", 80, UiBuilder.Top, new Vector2(0, -60), new Vector2(1100, 110));
         title.Outline = true;
