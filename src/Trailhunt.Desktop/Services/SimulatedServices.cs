@@ -68,12 +68,30 @@ public sealed class SimulatedServices
             line.End();
         }
         var services = new SimulatedServices(context);
+        // the kit freeing a format whose load was never answered is part of the ads story the journal tells
+        AdController.loadWatchdogMethod += services.OnKitLoadReleased;
         KitServices.Ads = services.Ads;
         KitServices.Analytics = services.Analytics;
         KitServices.EngineAnalytics = services.EngineAnalytics;
         KitServices.Dialogs = services.Dialogs;
         KitServices.StoreReview = services.Review;
         return services;
+    }
+
+    void OnKitLoadReleased(AdController.AdType format, string adUnitId)
+    {
+        if (!ReferenceEquals(GameEngine.CurrentOrNull, Context.Engine)) return;
+        var kind = format switch
+        {
+            AdController.AdType.INTERSTITIAL or AdController.AdType.STATIC => AdFormatKind.Interstitial,
+            AdController.AdType.REWARDED or AdController.AdType.REWARDED_INTERSTITIAL => AdFormatKind.Rewarded,
+            _ => AdFormatKind.AppOpen,
+        };
+        var (pending, lost, since) = Ads.LoadOf(kind);
+        var line = Context.Journal.Begin("host", "kitLoadReleased").Str("format", SimulatedAdNetwork.FormatName(kind)).Str("adUnitId", adUnitId)
+            .Bool("networkPending", pending).Bool("networkLost", lost);
+        if (pending) line.Num("pendingSeconds", Math.Round(Context.RealTime() - since, 3));
+        line.End();
     }
 
     static IEnumerable<(string, string?)> Named(AdSettings s)

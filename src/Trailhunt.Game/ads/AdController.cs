@@ -229,5 +229,6 @@ public sealed partial class AdController : Behaviour
         rewardedAdLoadFailedMethod = null;
         rewardedAdShowingMethod = null;
         rewardedAdShowingFailedMethod = null;
+        loadWatchdogMethod = null;
     }
 }
