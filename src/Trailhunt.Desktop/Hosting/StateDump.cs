@@ -31,7 +31,8 @@ public static class StateDump
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // a folder that does not exist is the caller's mistake, reported rather than made
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, overwrite: true);
             error = null;
@@ -71,13 +72,13 @@ public static class StateDump
             w.WritePropertyName("realTime");
             WriteValue(w, engine.Clock.RealTime);
             WritePrefs(w, engine.Prefs);
-            WriteAudio(w, engine.Audio);
             WriteStatics(w, inspected);
             w.WriteStartArray("objects");
             foreach (var scene in engine.Scenes.LoadedScenes())
                 foreach (var root in scene.Roots)
                     WriteObject(w, root, inspected);
             w.WriteEndArray();
+            WriteAudio(w, engine.Audio);
             w.WriteEndObject();
         }
         return ms.ToArray();
@@ -105,6 +106,7 @@ public static class StateDump
     /// <summary>The mixer's exposed levels in decibels, and the clips playing with their group and gain.</summary>
     static void WriteAudio(Utf8JsonWriter w, AudioSystem audio)
     {
+        w.WriteStartObject("audio");
         w.WriteStartObject("mixer");
         foreach (var name in audio.Mixer.ParameterNames)
         {
@@ -127,6 +129,7 @@ public static class StateDump
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     static void WriteStatics(Utf8JsonWriter w, IReadOnlyList<Assembly> inspected)

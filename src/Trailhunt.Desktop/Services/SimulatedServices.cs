@@ -6,9 +6,9 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-/// analytics service and the engine's analytics, native dialogs and the store review, all drawing on one
-/// overlay and writing one journal. The host calls it once, after the game is registered and before the
-/// first scene boots.
+/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration
+/// and attribution, all drawing on one overlay and writing one journal. The host calls it once, after the
+/// game is registered and before the first scene boots.
 /// </summary>
 public sealed class SimulatedServices
 {
@@ -22,6 +22,8 @@ public sealed class SimulatedServices
         EngineAnalytics = new SimulatedEngineAnalytics(context, sink);
         Dialogs = new SimulatedDialogs(context);
         Review = new SimulatedStoreReview(context);
+        RemoteConfig = new SimulatedRemoteConfig(context);
+        Attribution = new SimulatedAttribution(context);
     }
 
     public ServiceContext Context { get; }
@@ -30,6 +32,8 @@ public sealed class SimulatedServices
     public SimulatedEngineAnalytics EngineAnalytics { get; }
     public SimulatedDialogs Dialogs { get; }
     public SimulatedStoreReview Review { get; }
+    public SimulatedRemoteConfig RemoteConfig { get; }
+    public SimulatedAttribution Attribution { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -68,12 +72,32 @@ public sealed class SimulatedServices
             line.End();
         }
         var services = new SimulatedServices(context);
+        // the kit freeing a format whose load was never answered is part of the ads story the journal tells
+        AdController.loadWatchdogMethod += services.OnKitLoadReleased;
         KitServices.Ads = services.Ads;
         KitServices.Analytics = services.Analytics;
         KitServices.EngineAnalytics = services.EngineAnalytics;
         KitServices.Dialogs = services.Dialogs;
         KitServices.StoreReview = services.Review;
+        KitServices.RemoteConfig = services.RemoteConfig;
+        KitServices.Attribution = services.Attribution;
         return services;
+    }
+
+    void OnKitLoadReleased(AdController.AdType format, string adUnitId)
+    {
+        if (!ReferenceEquals(GameEngine.CurrentOrNull, Context.Engine)) return;
+        var kind = format switch
+        {
+            AdController.AdType.INTERSTITIAL or AdController.AdType.STATIC => AdFormatKind.Interstitial,
+            AdController.AdType.REWARDED or AdController.AdType.REWARDED_INTERSTITIAL => AdFormatKind.Rewarded,
+            _ => AdFormatKind.AppOpen,
+        };
+        var (pending, lost, since) = Ads.LoadOf(kind);
+        var line = Context.Journal.Begin("host", "kitLoadReleased").Str("format", SimulatedAdNetwork.FormatName(kind)).Str("adUnitId", adUnitId)
+            .Bool("networkPending", pending).Bool("networkLost", lost);
+        if (pending) line.Num("pendingSeconds", Math.Round(Context.RealTime() - since, 3));
+        line.End();
     }
 
     static IEnumerable<(string, string?)> Named(AdSettings s)

@@ -83,6 +83,7 @@ public static class MainMenuScene
 
         howToPanel = HowToPlayPanel(canvas, ui, main);
         howToDelay = ShellUi.LoadingPanel(loadingCanvas, "", Array.Empty<string>());
+        ShellUi.VersionLabel(canvas);
 
         ui.loading = mode.GameObject;
         ui.settingPanel = MenuPanels.Settings(canvas, ui, graphics, GraphicsQuality.Stored).GameObject;

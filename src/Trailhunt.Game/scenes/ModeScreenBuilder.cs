@@ -39,9 +39,9 @@ public static class ModeScreenBuilder
             MenuUi.Secondary, 40);
 
         picker.modes.Add(Mode(screen, ui, "StoryModeButton", "Story", "Story", "Follow the trail mission by mission: camps, hunts and hammer lanes.",
-            new Vector2(-360, 20), new Color(0.2f, 0.42f, 0.3f), ShellUi.LoadingPanel(loadingCanvas, StoryScene, StoryTips, "StoryLoading")));
+            new Vector2(-360, 20), new Color(0.2f, 0.42f, 0.3f), ShellUi.LoadingPanel(loadingCanvas, StoryScene, StoryTips, "Loading...", name: "StoryLoading")));
         picker.modes.Add(Mode(screen, ui, "FreeModeButton", "Free", "Free Roam", "No missions, no clock: roam the wilds and hunt as you please.",
-            new Vector2(360, 20), new Color(0.28f, 0.3f, 0.55f), ShellUi.LoadingPanel(loadingCanvas, FreeScene, FreeTips, "FreeLoading")));
+            new Vector2(360, 20), new Color(0.28f, 0.3f, 0.55f), ShellUi.LoadingPanel(loadingCanvas, FreeScene, FreeTips, "Loading...", name: "FreeLoading")));
 
         picker.selectButton = MenuUi.Button(screen, ui, "ModeStartButton", "Start", UiBuilder.Bottom, new Vector2(0, 80), new Vector2(460, 130),
             fontSize: 64);
