@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public static class GameSetup
 {
     /// <summary>Scene names in build order; "Splash" is build index 0.</summary>
-    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest" };
+    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest", "FreeMode" };
 
     /// <summary>Registers assets and scenes on a fresh engine.</summary>
     public static void Register(GameEngine engine)
@@ -25,6 +25,7 @@ public static class GameSetup
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));
         engine.Scenes.Register(new SceneDefinition("Level2", Level2Scene.Build));
         engine.Scenes.Register(new SceneDefinition(AdTestScene.SceneName, AdTestScene.Build));
+        engine.Scenes.Register(new SceneDefinition(FreeModeScene.Name, FreeModeScene.Build));
     }
 
     /// <summary>

@@ -61,4 +61,21 @@ public class ScriptParsingTests
                 Assert.Equal(new[] { "two words", "3" }, call.Arguments);
             });
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_script_saved_with_a_byte_order_mark_reads_like_one_without(bool fromFile)
+    {
+        using var dir = new TempDir();
+        const string text = "\uFEFFwait 0.5\r\nclick PlayButton\r\n";
+        var file = dir.File("bom.txt");
+        File.WriteAllText(file, text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        Assert.Equal(0xEF, File.ReadAllBytes(file)[0]);
+
+        var runner = fromFile ? ScriptRunner.Load(file, out var error) : ScriptRunner.FromText(text, out error);
+
+        Assert.Null(error);
+        Assert.Collection(runner!.Steps, s => Assert.IsType<WaitStep>(s), s => Assert.Equal("PlayButton", Assert.IsType<ClickStep>(s).Name));
+    }
 }

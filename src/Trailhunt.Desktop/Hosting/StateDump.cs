@@ -31,7 +31,8 @@ public static class StateDump
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // a folder that does not exist is the caller's mistake, reported rather than made
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, overwrite: true);
             error = null;

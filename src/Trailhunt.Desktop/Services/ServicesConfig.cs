@@ -14,4 +14,5 @@ public sealed class ServicesConfig
     public AdNetworkSettings Ads = new();
     public AnalyticsSettings Analytics = new();
     public ReviewSettings Review = new();
+    public RemoteConfigSettings RemoteConfig = new();
 }

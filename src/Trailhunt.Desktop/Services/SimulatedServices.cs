@@ -6,9 +6,9 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-/// analytics service and the engine's analytics, native dialogs and the store review, all drawing on one
-/// overlay and writing one journal. The host calls it once, after the game is registered and before the
-/// first scene boots.
+/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration
+/// and attribution, all drawing on one overlay and writing one journal. The host calls it once, after the
+/// game is registered and before the first scene boots.
 /// </summary>
 public sealed class SimulatedServices
 {
@@ -22,6 +22,8 @@ public sealed class SimulatedServices
         EngineAnalytics = new SimulatedEngineAnalytics(context, sink);
         Dialogs = new SimulatedDialogs(context);
         Review = new SimulatedStoreReview(context);
+        RemoteConfig = new SimulatedRemoteConfig(context);
+        Attribution = new SimulatedAttribution(context);
     }
 
     public ServiceContext Context { get; }
@@ -30,6 +32,8 @@ public sealed class SimulatedServices
     public SimulatedEngineAnalytics EngineAnalytics { get; }
     public SimulatedDialogs Dialogs { get; }
     public SimulatedStoreReview Review { get; }
+    public SimulatedRemoteConfig RemoteConfig { get; }
+    public SimulatedAttribution Attribution { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -73,6 +77,8 @@ public sealed class SimulatedServices
         KitServices.EngineAnalytics = services.EngineAnalytics;
         KitServices.Dialogs = services.Dialogs;
         KitServices.StoreReview = services.Review;
+        KitServices.RemoteConfig = services.RemoteConfig;
+        KitServices.Attribution = services.Attribution;
         return services;
     }
 

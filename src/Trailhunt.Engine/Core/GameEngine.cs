@@ -42,6 +42,8 @@ public sealed class GameEngine
         Prefs = new PreferenceStore(options.DataDir, options.WallClock);
         var warning = Prefs.Load();
         if (warning != null) Logger.Write(LogLevel.Warning, warning);
+        // a data folder that refuses writes is found now, not at the first lost coin
+        Prefs.CheckWritable();
     }
 
     /// <summary>The engine of this thread; scripts reach it through the static facades.</summary>

@@ -13,6 +13,9 @@ static class KitStatics
         OrvAnalysisManager.Instance = null;
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
+        OrvSessionAnalyticsManager.ResetStatics();
+        AttributionInitializer.initializer = null;
+        GenericSingletonClass<AnalyticsManager>.ResetInstance();
         AdSettings.ResetToBuiltIn();
         KitServices.UseInert();
         KitObjects.Forget();

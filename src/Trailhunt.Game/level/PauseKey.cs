@@ -12,8 +12,8 @@ public sealed class PauseKey : Behaviour
     public Button? pauseButton;
     public Button? resumeButton;
 
-    /// <summary>The level-complete panel, which is not the level UI's own field.</summary>
-    public GameObject? completePanel;
+    /// <summary>Panels that hold the game frozen for a choice of their own (the free-mode offer): Esc leaves them alone.</summary>
+    public GameObject?[] modalPanels = Array.Empty<GameObject?>();
 
     // runs at time scale 0 too: the pause panel must be able to close with the key that opened it
     protected override void Update()
@@ -22,10 +22,17 @@ public sealed class PauseKey : Behaviour
         bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
-            || Shown(completePanel)) return;
+            || AnyShown(modalPanels)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }
 
     static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
+
+    static bool AnyShown(GameObject?[] panels)
+    {
+        for (int i = 0; i < panels.Length; i++)
+            if (Shown(panels[i])) return true;
+        return false;
+    }
 }

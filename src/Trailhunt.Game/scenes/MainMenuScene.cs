@@ -63,6 +63,7 @@ public static class MainMenuScene
         var back = UiBuilder.Button(howToPanel, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), fontSize: 48);
         howToPanel.SetActive(false);
 
+        ShellUi.VersionLabel(canvas);
         var loading = ShellUi.LoadingPanel(canvas, "Level1", Tips);
 
         play.OnClick.AddSceneListener(() =>

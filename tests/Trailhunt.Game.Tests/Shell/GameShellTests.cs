@@ -43,7 +43,7 @@ public sealed class GameShellTests
 
         double took = engine.AdvanceUntilScene("Level1", 12);
         Assert.InRange(took, 11, 11.1);
-        Assert.NotNull(Camera.Main);
+        Assert.NotNull(Camera.Current);
 
         // home from the level's pause panel: time runs again and the level's shorter loading panel takes over
         Assert.True(engine.Get<Button>("PauseButton").Press());

@@ -14,6 +14,8 @@ public static class ScriptParser
     public static List<ScriptStep>? Parse(string text, out string? error)
     {
         var steps = new List<ScriptStep>();
+        // a byte-order mark left at the start by an editor is not part of the first step
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -132,16 +134,25 @@ public static class ScriptParser
 
             case "screenshot":
                 if (rest.Length == 0) return Bad("screenshot", "screenshot FILE", out reason);
+                if (!Writable("screenshot", Unquote(rest), out reason)) return null;
                 return new ScreenshotStep(n, Unquote(rest));
 
             case "dump":
                 if (rest.Length == 0) return Bad("dump", "dump FILE", out reason);
+                if (!Writable("dump", Unquote(rest), out reason)) return null;
                 return new DumpStep(n, Unquote(rest));
 
             default:
                 reason = $"unknown step '{keyword}' (steps: wait, click, key, pad, stick, tap, drag, type, network, background, foreground, call, screenshot, dump)";
                 return null;
         }
+    }
+
+    static bool Writable(string keyword, string file, out string? reason)
+    {
+        var problem = OutputPath.Problem(file);
+        reason = problem == null ? null : $"{keyword}: '{file}' {problem}";
+        return problem == null;
     }
 
     static ScriptStep? Bad(string keyword, string form, out string reason)
