@@ -2,7 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Levels;
 
-/// <summary>A level's panels on the gamepad: A takes the objective's OK, Start pauses and resumes, B resumes.</summary>
+/// <summary>A level's panels on the gamepad: A reads the dialogue and takes the objective's OK, Start pauses and resumes, B resumes.</summary>
 public class LevelPadTests
 {
     static void Press(GameEngine engine, PadButton button)
@@ -17,10 +17,22 @@ public class LevelPadTests
     public void A_presses_the_objective_panels_OK_without_jumping_and_Start_and_B_run_the_pause_panel()
     {
         var engine = LevelScenesTests.Boot("Level1");
-        engine.Advance(0.5f);
         var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
-        var objective = GameObject.Find("ObjectivePanel")!;
         var nav = engine.Ui.Navigator;
+        var missions = MissionsHandler.instance!;
+
+        // the ranger's welcome, read with A: the first touch shows the focus on its next button
+        for (int i = 0; i < 40 && !missions.objectives[missions.currentObjectiveIndex].showPanel; i++)
+        {
+            engine.Advance(0.5f);
+            Press(engine, PadButton.South);
+        }
+        Assert.True(missions.objectives[missions.currentObjectiveIndex].showPanel);
+        engine.Advance(0.5f);
+        var objective = GameObject.Find("ObjectivePanel")!;
+        nav.Focus(null);
+        engine.Input.SetPointer(new System.Numerics.Vector2(5, 5));
+        engine.Frame();
 
         // the first touch of the pad shows where A will go
         Press(engine, PadButton.South);
