@@ -91,6 +91,8 @@ public static class LevelKit
         var canvas = wallet.canvasRect!.GameObject;
         var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
             color: AdButtonColor);
+        // in play the pad's A jumps; the offer stays a mouse or touch control
+        button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
         UiBuilder.Picture(button.GameObject, "Play", PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));

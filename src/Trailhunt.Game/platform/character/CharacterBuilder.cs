@@ -48,6 +48,23 @@ public static class CharacterBuilder
         dust.StartColor = new Color(1f, 1f, 1f, 0.8f);
         dust.EndColor = new Color(1f, 1f, 1f, 0f);
 
+        // a landed punch throws a few bright sparks and thuds where it struck
+        var sparks = new GameObject("PunchSparks", root).AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.BurstCount = 12;
+        sparks.Lifetime = 0.3f;
+        sparks.StartSpeed = 3.5f;
+        sparks.StartSize = 0.12f;
+        sparks.SpreadAngle = 75f;
+        sparks.Gravity = 0.6f;
+        sparks.StartColor = new Color(1f, 0.95f, 0.6f);
+        sparks.EndColor = new Color(1f, 0.55f, 0.15f, 0f);
+        controller.punchSparks = sparks;
+        var punchAudio = new GameObject("PunchAudio", root).AddComponent<AudioSource>();
+        punchAudio.OutputGroup = "Sound";
+        punchAudio.Clip = CharacterSounds.Punch;
+        controller.punchAudio = punchAudio;
+
         var audio = new GameObject("JumpAudio", root).AddComponent<AudioSource>();
         audio.OutputGroup = AudioMixer.MasterGroup;
 
