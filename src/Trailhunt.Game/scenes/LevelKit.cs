@@ -28,8 +28,16 @@ public static class LevelKit
     public static LevelParts Begin(string scene, string nextScene, GameObject environment, Vector3 playerStart, float playerYaw,
         Color skyTop, Color skyBottom)
     {
-        var player = CharacterBuilder.Player(null, playerStart, playerYaw);
+        // the player wears the outfit chosen in the menu from its first frame
+        var outfits = GeneratedAssets.OutfitTextures();
+        var player = CharacterBuilder.Player(null, playerStart, playerYaw, outfitTexture: outfits.Length > 0 ? outfits[0] : null);
         var bridge = player.GameObject.GetComponent<PlayerDoubleJump>()!;
+        var dress = player.GameObject.AddComponent<PlayerTextureChanger>();
+        dress.playerMEsh = player.GameObject.FindChild("Model/Torso")?.GetComponent<MeshRenderer>();
+        dress.playerTextures = outfits;
+        new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        ShellUi.Music(GeneratedAssets.LevelMusic);
 
         var canvas = UiBuilder.Canvas("LevelCanvas");
         // the player's controls have a canvas of their own, below the level's panels: cutscenes switch it off
