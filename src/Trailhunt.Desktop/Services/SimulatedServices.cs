@@ -72,6 +72,8 @@ public sealed class SimulatedServices
             line.End();
         }
         var services = new SimulatedServices(context);
+        // the kit freeing a format whose load was never answered is part of the ads story the journal tells
+        AdController.loadWatchdogMethod += services.OnKitLoadReleased;
         KitServices.Ads = services.Ads;
         KitServices.Analytics = services.Analytics;
         KitServices.EngineAnalytics = services.EngineAnalytics;
@@ -80,6 +82,22 @@ public sealed class SimulatedServices
         KitServices.RemoteConfig = services.RemoteConfig;
         KitServices.Attribution = services.Attribution;
         return services;
+    }
+
+    void OnKitLoadReleased(AdController.AdType format, string adUnitId)
+    {
+        if (!ReferenceEquals(GameEngine.CurrentOrNull, Context.Engine)) return;
+        var kind = format switch
+        {
+            AdController.AdType.INTERSTITIAL or AdController.AdType.STATIC => AdFormatKind.Interstitial,
+            AdController.AdType.REWARDED or AdController.AdType.REWARDED_INTERSTITIAL => AdFormatKind.Rewarded,
+            _ => AdFormatKind.AppOpen,
+        };
+        var (pending, lost, since) = Ads.LoadOf(kind);
+        var line = Context.Journal.Begin("host", "kitLoadReleased").Str("format", SimulatedAdNetwork.FormatName(kind)).Str("adUnitId", adUnitId)
+            .Bool("networkPending", pending).Bool("networkLost", lost);
+        if (pending) line.Num("pendingSeconds", Math.Round(Context.RealTime() - since, 3));
+        line.End();
     }
 
     static IEnumerable<(string, string?)> Named(AdSettings s)

@@ -28,8 +28,16 @@ public static class LevelKit
     public static LevelParts Begin(string scene, string nextScene, GameObject environment, Vector3 playerStart, float playerYaw,
         Color skyTop, Color skyBottom)
     {
-        var player = CharacterBuilder.Player(null, playerStart, playerYaw);
+        // the player wears the outfit chosen in the menu from its first frame
+        var outfits = GeneratedAssets.OutfitTextures();
+        var player = CharacterBuilder.Player(null, playerStart, playerYaw, outfitTexture: outfits.Length > 0 ? outfits[0] : null);
         var bridge = player.GameObject.GetComponent<PlayerDoubleJump>()!;
+        var dress = player.GameObject.AddComponent<PlayerTextureChanger>();
+        dress.playerMEsh = player.GameObject.FindChild("Model/Torso")?.GetComponent<MeshRenderer>();
+        dress.playerTextures = outfits;
+        new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        ShellUi.Music(GeneratedAssets.LevelMusic);
 
         var canvas = UiBuilder.Canvas("LevelCanvas");
         // the player's controls have a canvas of their own, below the level's panels: cutscenes switch it off
@@ -83,6 +91,8 @@ public static class LevelKit
         var canvas = wallet.canvasRect!.GameObject;
         var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
             color: AdButtonColor);
+        // in play the pad's A jumps; the offer stays a mouse or touch control
+        button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
         UiBuilder.Picture(button.GameObject, "Play", PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));

@@ -57,7 +57,7 @@ public class LevelScenesTests
     }
 
     /// <summary>Plays the beats until an objective with a panel (or the end) is current.</summary>
-    static void PlayBeats(GameEngine engine)
+    internal static void PlayBeats(GameEngine engine)
     {
         var missions = MissionsHandler.instance!;
         while (missions.currentObjectiveIndex < missions.objectives.Length && !missions.objectives[missions.currentObjectiveIndex].showPanel)
