@@ -20,6 +20,7 @@ public static class GameSetup
         // before the host installs its services
         KitStatics.Reset();
         GeneratedAssets.Register(engine);
+        RatePopups.Register(engine);
         engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));

@@ -32,6 +32,7 @@ public static class KitObjects
         analytics.adController = controller;
         analytics.analyticsType = OrvAnalysisManager.AnalyticsType.SERVICE;
         go.AddComponent<AdsManager>();
+        go.AddComponent<OrvCallbackTest>();
         return go;
     }
 

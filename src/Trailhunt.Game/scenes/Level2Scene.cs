@@ -81,6 +81,9 @@ public static class Level2Scene
         var coins = new GameObject("Coins", env);
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
 
+        // the last level's complete panel offers the kit's rate menu
+        level.Canvas.FindChild("CompletePanel")?.AddComponent<RateMenuPrompt>();
+
         level.Objectives(
             LevelKit.Objective("Find the old shrine to the west and press the hand button.", shrine),
             LevelKit.Objective("Four guards hold the courtyard. Hunt all of them!", hunt),

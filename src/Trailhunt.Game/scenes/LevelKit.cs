@@ -63,6 +63,8 @@ public static class LevelKit
         WatchAdButton(wallet, ui);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        // the kit's popups: the rate-us popup on its own canvas above the level's
+        RatePopups.Popup();
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment);
     }
