@@ -14,4 +14,7 @@ public sealed class ServicesConfig
     public AdNetworkSettings Ads = new();
     public AnalyticsSettings Analytics = new();
     public ReviewSettings Review = new();
+    public AndroidSettings Android = new();
+    public NetworkSettings Network = new();
+    public InGameAdSettings InGameAds = new();
 }

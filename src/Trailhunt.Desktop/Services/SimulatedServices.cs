@@ -6,7 +6,8 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-/// analytics service and the engine's analytics, native dialogs and the store review, all drawing on one
+/// analytics service and the engine's analytics, native dialogs, the store review, the Android bridge, the
+/// in-game ad network and the network's reachability, all drawing on one
 /// overlay and writing one journal. The host calls it once, after the game is registered and before the
 /// first scene boots.
 /// </summary>
@@ -22,6 +23,11 @@ public sealed class SimulatedServices
         EngineAnalytics = new SimulatedEngineAnalytics(context, sink);
         Dialogs = new SimulatedDialogs(context);
         Review = new SimulatedStoreReview(context);
+        Android = new SimulatedAndroidBridge(context);
+        InGameAds = new SimulatedInGameAds(context);
+        var network = context.Config.Network;
+        context.Engine.Reachability = network.Reachability;
+        if (network.FollowMachine) context.Network = context.Own(new MachineNetwork(context.Engine, network.PollSeconds));
     }
 
     public ServiceContext Context { get; }
@@ -30,6 +36,8 @@ public sealed class SimulatedServices
     public SimulatedEngineAnalytics EngineAnalytics { get; }
     public SimulatedDialogs Dialogs { get; }
     public SimulatedStoreReview Review { get; }
+    public SimulatedAndroidBridge Android { get; }
+    public SimulatedInGameAds InGameAds { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -73,6 +81,8 @@ public sealed class SimulatedServices
         KitServices.EngineAnalytics = services.EngineAnalytics;
         KitServices.Dialogs = services.Dialogs;
         KitServices.StoreReview = services.Review;
+        KitServices.Android = services.Android;
+        KitServices.InGameAds = services.InGameAds;
         return services;
     }
 

@@ -13,6 +13,8 @@ public static class Input
     public static Vector2 PointerPosition => State.PointerPosition;
     public static Vector2 PointerDelta => State.PointerDelta;
     public static bool PointerDown => State.PointerDown;
+    public static int touchCount => State.TouchCount;
+    public static Touch GetTouch(int index) => State.GetTouch(index);
 
     /// <summary>-1..1 from A/D or the arrow keys.</summary>
     public static float Horizontal => (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);

@@ -11,6 +11,7 @@ static class KitStatics
         AdConstants.ResetToInitial();
         AdController.ResetStatics();
         OrvAnalysisManager.Instance = null;
+        InGameAdManager.ResetStatics();
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
         AdSettings.ResetToBuiltIn();

@@ -13,6 +13,7 @@ public static class KitServices
     static INativeDialogs dialogs = new InertNativeDialogs();
     static IStoreReview storeReview = new InertStoreReview();
     static IAndroidBridge android = new InertAndroidBridge();
+    static IInGameAdSdk inGameAds = new InertInGameAdSdk();
 
     public static IAdMediationSdk Ads { get => ads; set => ads = value ?? new InertAdMediationSdk(); }
     public static IAnalyticsService Analytics { get => analytics; set => analytics = value ?? new InertAnalyticsService(); }
@@ -20,6 +21,7 @@ public static class KitServices
     public static INativeDialogs Dialogs { get => dialogs; set => dialogs = value ?? new InertNativeDialogs(); }
     public static IStoreReview StoreReview { get => storeReview; set => storeReview = value ?? new InertStoreReview(); }
     public static IAndroidBridge Android { get => android; set => android = value ?? new InertAndroidBridge(); }
+    public static IInGameAdSdk InGameAds { get => inGameAds; set => inGameAds = value ?? new InertInGameAdSdk(); }
 
     /// <summary>Puts every inert stand-in back (a host shutting down, tests).</summary>
     public static void UseInert()
@@ -30,5 +32,6 @@ public static class KitServices
         dialogs = new InertNativeDialogs();
         storeReview = new InertStoreReview();
         android = new InertAndroidBridge();
+        inGameAds = new InertInGameAdSdk();
     }
 }
