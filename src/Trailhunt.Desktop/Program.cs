@@ -15,6 +15,7 @@ public static class Program
         if (parsed.ShowHelp)
         {
             stdout.Write(CommandLine.Usage);
+            stdout.WriteLine($"trailhunt {BuildVersion.Text}");
             return 0;
         }
         if (parsed.Error != null)

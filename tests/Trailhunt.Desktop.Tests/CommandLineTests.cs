@@ -67,6 +67,7 @@ public class CommandLineTests
 
         Assert.Equal(0, exit);
         Assert.StartsWith("usage: trailhunt [--data-dir DIR] [--headless]", stdout);
+        Assert.EndsWith($"trailhunt {BuildVersion.Text}" + Environment.NewLine, stdout);
         Assert.Empty(err);
     }
 

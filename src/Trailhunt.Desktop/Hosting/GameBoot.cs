@@ -18,6 +18,7 @@ public static class GameBoot
         var engine = new GameEngine(new EngineOptions
         {
             DataDir = dataDir,
+            Version = BuildVersion.Text,
             WallClock = wallClock,
             Platform = platform,
             Headless = options.Headless,

@@ -12,6 +12,7 @@ static class KitStatics
         AdController.ResetStatics();
         OrvAnalysisManager.Instance = null;
         InGameAdManager.ResetStatics();
+        RateMenuPrompt.requested = false;
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
         AdSettings.ResetToBuiltIn();

@@ -91,15 +91,6 @@ public static class LevelUiBuilder
         return root;
     }
 
-    /// <summary>The level-complete panel (inactive) with "NextButton", which goes on to the next level.</summary>
-    public static GameObject CompletePanel(GameObject canvas, GpUiManager ui)
-    {
-        var (root, card) = Card(canvas, "CompletePanel", "LEVEL COMPLETE!", new Vector2(900, 600));
-        UiBuilder.Label(card, "Message", "All objectives finished.", 44, UiBuilder.Center, new Vector2(0, 60), new Vector2(800, 80));
-        MenuButton(card, "NextButton", "Next", new Vector2(0, -130), ui, ui.LoadNextLevel);
-        return root;
-    }
-
     static readonly string[] LoadingTips =
     {
         "Tip: pause any time with the button in the top-right corner.",
@@ -119,10 +110,31 @@ public static class LevelUiBuilder
     }
 
     /// <summary>
-    /// The whole level UI on a canvas: the manager (object "LevelUI"), the pause button and the pause, fail and
-    /// complete panels, and the three loading objects. Completing the level first runs the completion loading
-    /// object as a short delay that opens the complete panel; its "NextButton" runs the same object again,
-    /// which then loads <paramref name="nextScene"/>.
+    /// The completion loading object ("CompleteLoading", inactive): a loading panel titled "LEVEL COMPLETE!" that
+    /// shows the coins earned in this level ("Summary") while it loads <paramref name="nextScene"/>, and a
+    /// "NextButton" that goes on at once instead of waiting for the fill.
+    /// </summary>
+    public static Loading CompleteLoading(GameObject canvas, GpUiManager ui, string nextScene, float fillTime = 3f)
+    {
+        var loading = ShellUi.LoadingPanel(canvas, nextScene, LoadingTips, "LEVEL COMPLETE!", LevelCompleteSummary.Format(0), "NextButton");
+        loading.GameObject.Name = "CompleteLoading";
+        loading.fillTime = fillTime;
+        var card = loading.GameObject.FindChild("Card")!;
+        card.FindChild("Title")!.GetComponent<Text>()!.Color = TitleColor;
+        var next = card.FindChild("NextButton")!.GetComponent<Button>()!;
+        next.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        next.OnClick.AddSceneListener(loading.GoOnNow);
+        var summary = loading.GameObject.AddComponent<LevelCompleteSummary>();
+        summary.tally = ui.GameObject.GetComponent<LevelCoinTally>() ?? ui.GameObject.AddComponent<LevelCoinTally>();
+        summary.summaryText = card.FindChild("Summary")!.GetComponent<Text>();
+        return loading;
+    }
+
+    /// <summary>
+    /// The whole level UI on a canvas: the manager (object "LevelUI") with the level's coin tally, the pause
+    /// button, the pause and fail panels, and the three loading objects. Completing the level (and the next-level
+    /// action) activates "CompleteLoading", which shows the level's summary while it loads
+    /// <paramref name="nextScene"/>.
     /// </summary>
     public static GpUiManager LevelUi(GameObject canvas, string levelScene, string nextScene, string homeScene = "MainMenu",
         AudioClip? clickSound = null, GameObject? environment = null, float fillTime = 3f)
@@ -134,17 +146,14 @@ public static class LevelUiBuilder
         ui.buttonClickSound = clickSound
             ?? (GameEngine.Current.Resources.Contains(GeneratedAssets.Click) ? GeneratedAssets.Sound(GeneratedAssets.Click) : null);
         ui.eNV = environment;
+        ui.GameObject.AddComponent<LevelCoinTally>();
         // drawing order follows creation: the loading panels cover everything else
         PauseButton(canvas, ui);
         PausePanel(canvas, ui);
         FailPanel(canvas, ui);
-        var completePanel = CompletePanel(canvas, ui);
         ui.restartLoading = LoadingPanel(canvas, "RestartLoading", levelScene, fillTime).GameObject;
         ui.homeLoading = LoadingPanel(canvas, "HomeLoading", homeScene, fillTime).GameObject;
-        var next = LoadingPanel(canvas, "CompleteLoading", nextScene, fillTime);
-        next.loadObjectInstead = true;
-        next.objectToShow = completePanel;
-        ui.completeLoading = next.GameObject;
+        ui.completeLoading = CompleteLoading(canvas, ui, nextScene, fillTime).GameObject;
         return ui;
     }
 

@@ -12,16 +12,12 @@ public sealed class PauseKey : Behaviour
     public Button? pauseButton;
     public Button? resumeButton;
 
-    /// <summary>The level-complete panel, which is not the level UI's own field.</summary>
-    public GameObject? completePanel;
-
     // runs at time scale 0 too: the pause panel must be able to close with the key that opened it
     protected override void Update()
     {
         var engine = GameEngine.Current;
         if (!engine.Input.GetKeyDown(Key.Escape) || engine.Ui.Focused != null || !Alive.Is(ui)) return;
-        if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
-            || Shown(completePanel)) return;
+        if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }

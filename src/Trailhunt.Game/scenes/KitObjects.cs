@@ -15,6 +15,7 @@ public static class KitObjects
     /// <summary>Builds the kit object unless a live ad controller already exists; returns the controller's object.</summary>
     public static GameObject Ensure()
     {
+        EnsureInGameAds();
         if (Alive.Is(AdController.instance)) return kit = AdController.instance!.GameObject;
         if (Alive.Is(kit)) return kit!;
         kit = GameEngine.Current.Build(Create);
@@ -34,6 +35,21 @@ public static class KitObjects
         go.AddComponent<AdsManager>();
         go.AddComponent<OrvCallbackTest>();
         return go;
+    }
+
+    /// <summary>The scenes that carry in-game ad placements.</summary>
+    public static readonly string[] InGameAdScenes = { "Level1", "Level2", "FreeMode" };
+
+    /// <summary>The in-game ad manager: its own persistent object, made once per run.</summary>
+    static void EnsureInGameAds()
+    {
+        if (Alive.Is(InGameAdManager.Instance)) return;
+        GameEngine.Current.Build(static () =>
+        {
+            var go = new GameObject("InGameAdManager");
+            go.AddComponent<InGameAdManager>().sceneToDetectAds.AddRange(InGameAdScenes);
+            return go;
+        });
     }
 
     internal static void Forget() => kit = null;

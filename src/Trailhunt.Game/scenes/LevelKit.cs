@@ -57,14 +57,12 @@ public static class LevelKit
         keys.ui = ui;
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
         keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
-        keys.completePanel = canvas.FindChild("CompletePanel");
 
         var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject);
         WatchAdButton(wallet, ui);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
-        // the kit's popups: the rate-us popup on its own canvas above the level's
-        RatePopups.Popup();
+        KitSceneParts.Level();
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment);
     }

@@ -63,7 +63,9 @@ public static class MainMenuScene
         var back = UiBuilder.Button(howToPanel, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), fontSize: 48);
         howToPanel.SetActive(false);
 
+        ShellUi.VersionLabel(canvas);
         var loading = ShellUi.LoadingPanel(canvas, "Level1", Tips);
+        KitSceneParts.Menu();
 
         play.OnClick.AddSceneListener(() =>
         {

@@ -10,6 +10,11 @@ public static class ShellUi
     public static readonly Color Track = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Muted = new(0.85f, 0.88f, 0.95f);
 
+    /// <summary>The build's version in a corner, so a screenshot sent to support says which build it was.</summary>
+    public static Text VersionLabel(GameObject canvas) =>
+        UiBuilder.Label(canvas, "VersionLabel", "v" + Application.Version, 26, UiBuilder.BottomLeft, new Vector2(24, 14),
+            new Vector2(360, 40), Muted, TextAnchor.LowerLeft);
+
     /// <summary>An object with an audio source and the generated click and whoosh.</summary>
     public static UiSound Sounds(string name = "UiAudio")
     {
@@ -43,24 +48,53 @@ public static class ShellUi
     /// A full-screen loading panel ("LoadingPanel", inactive) that loads <paramref name="sceneName"/> when shown:
     /// a card with a caption, the fill bar, the percentage and tips that fade in one after another.
     /// </summary>
-    public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips)
+    public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips) =>
+        LoadingPanel(canvas, sceneName, tips, "Loading...");
+
+    const float CardWidth = 1240f;
+    const float Gap = 24f;
+
+    /// <summary>
+    /// The loading panel with its own caption, a "Summary" line under it when <paramref name="summary"/> is
+    /// given, and a button at the bottom of the card when <paramref name="buttonName"/> is. The card's rows are
+    /// stacked from the top so no line ever covers another, whatever the number of tips.
+    /// </summary>
+    public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips, string caption,
+        string? summary = null, string? buttonName = null, string buttonCaption = "Next")
     {
         var panel = UiBuilder.Panel(canvas, "LoadingPanel", Overlay);
-        var card = UiBuilder.Panel(panel.GameObject, "Card", UiBuilder.PanelColor, new Vector2(1240, 600), Vector2.Zero, UiBuilder.Center).GameObject;
-        var title = UiBuilder.Label(card, "Title", "Loading...", 80, UiBuilder.Top, new Vector2(0, -60), new Vector2(1100, 110));
+        var cardImage = UiBuilder.Panel(panel.GameObject, "Card", UiBuilder.PanelColor, new Vector2(CardWidth, 600), Vector2.Zero, UiBuilder.Center);
+        var card = cardImage.GameObject;
+        float y = -50f;
+        var title = UiBuilder.Label(card, "Title", caption, 80, UiBuilder.Top, new Vector2(0, y), new Vector2(CardWidth - 140, 110));
         title.Outline = true;
-        var fill = ProgressBar(card, "FillBar", UiBuilder.Top, new Vector2(0, -220), new Vector2(1000, 48));
-        var percent = UiBuilder.Label(card, "PercentageText", "0%", 56, UiBuilder.Top, new Vector2(0, -300), new Vector2(400, 80));
+        y -= 110 + Gap;
+        if (summary != null)
+        {
+            UiBuilder.Label(card, "Summary", summary, 50, UiBuilder.Top, new Vector2(0, y), new Vector2(CardWidth - 140, 70), Muted);
+            y -= 70 + Gap;
+        }
+        var fill = ProgressBar(card, "FillBar", UiBuilder.Top, new Vector2(0, y - 10), new Vector2(1000, 48));
+        y -= 10 + 48 + Gap;
+        var percent = UiBuilder.Label(card, "PercentageText", "0%", 56, UiBuilder.Top, new Vector2(0, y), new Vector2(400, 72));
+        y -= 72 + Gap;
 
         var groups = new List<CanvasGroup?>();
         for (int i = 0; i < tips.Count; i++)
         {
-            var tip = UiBuilder.Label(card, "Tip" + (i + 1), tips[i], 38, UiBuilder.Bottom, new Vector2(0, 190 - i * 62), new Vector2(1160, 56), Muted);
+            var tip = UiBuilder.Label(card, "Tip" + (i + 1), tips[i], 38, UiBuilder.Top, new Vector2(0, y), new Vector2(CardWidth - 80, 56), Muted);
+            y -= 56 + 8;
             var group = tip.GameObject.AddComponent<CanvasGroup>();
             // hidden until the first fill shows them; later openings keep what the last run left
             group.Alpha = 0f;
             groups.Add(group);
         }
+        if (buttonName != null)
+        {
+            UiBuilder.Button(card, buttonName, buttonCaption, UiBuilder.Top, new Vector2(0, y - Gap), new Vector2(420, 100), fontSize: 48);
+            y -= Gap + 100;
+        }
+        card.RectTransform!.SizeDelta = new Vector2(CardWidth, -y + 50f);
 
         var loading = panel.GameObject.AddComponent<Loading>();
         loading.fillImage = fill;

@@ -99,6 +99,34 @@ public sealed class Loading : Behaviour
         LoadingComplete();
     }
 
+    /// <summary>
+    /// The player chose not to wait: the bar jumps to its end and the run completes as soon as the scene is
+    /// ready (at once for a delay-only run). Does nothing while the panel is not running.
+    /// </summary>
+    public void GoOnNow()
+    {
+        if (_loadingRoutine == null || !GameObject.ActiveInHierarchy) return;
+        StopCoroutine(_loadingRoutine);
+        _loadingRoutine = StartCoroutine(FinishRoutine());
+    }
+
+    IEnumerator FinishRoutine()
+    {
+        UpdateUI(1f);
+        var groups = loadingCanvasGroups;
+        for (int i = 0; i < (groups?.Count ?? 0); i++)
+            if (Alive.Is(groups![i])) groups[i]!.Alpha = 1f;
+        // the load may not have started yet if the first second had not passed
+        if (!loadObjectInstead && !string.IsNullOrEmpty(sceneName) && (_asyncOperation == null || _asyncOperation.IsDone))
+        {
+            _asyncOperation = GameEngine.Current.Scenes.LoadSceneAsync(sceneName);
+            _asyncOperation.AllowSceneActivation = false;
+        }
+        if (!loadObjectInstead && _asyncOperation != null)
+            while (_asyncOperation.Progress < 0.9f) yield return null;
+        LoadingComplete();
+    }
+
     /// <summary>Shows <paramref name="progress"/> on the bar and as a whole percentage ("46%" for 0.456).</summary>
     public void UpdateUI(float progress)
     {

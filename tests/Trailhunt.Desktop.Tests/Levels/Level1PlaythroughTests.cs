@@ -44,9 +44,9 @@ public class Level1PlaythroughTests
             wait 0.3
             click OkButton          # the exit
             key D 2.5               # along the wall, over the last coin, into the exit gate
-            wait 4.5                # the completion delay opens the complete panel
-            click NextButton
-            wait 5                  # the loading panel runs and lets "Level2" in
+            wait 1                  # the level is complete: its summary shows on the loading panel
+            click NextButton        # go on at once instead of waiting for the fill
+            wait 0.5                # "Level2" comes in
             """);
         return s.ToString();
     }

@@ -80,10 +80,7 @@ public class Level2PlaythroughTests
             click OkButton          # the exit
             key W 0.4               # up to the north wall, over its coin
             key D 1.45              # along the wall into the exit gate
-            wait 4.5                # the completion delay opens the complete panel, and the kit's rate dialog over it
-            click LaterButton
-            click NextButton
-            wait 5                  # the loading panel runs and lets "MainMenu" in
+            wait 5                  # the level leaves on its own: the summary shows while "MainMenu" loads
             """);
         return s.ToString();
     }

@@ -10,6 +10,8 @@ public class LevelUiBuilderTests
 
     static void BuildLevel()
     {
+        // what the player had before this level does not count as earned in it
+        Prefs.SetInt("Coins", 40);
         var canvas = UiBuilder.Canvas("Canvas");
         var ui = LevelUiBuilder.LevelUi(canvas, "Level", "Next", "Home", fillTime: FillTime);
         var hunt = LevelEngine.Inactive("Hunt");
@@ -21,8 +23,8 @@ public class LevelUiBuilderTests
 
     static GameEngine Start() => LevelEngine.WithScenes(("Level", BuildLevel), ("Next", () => { }), ("Home", () => { }));
 
-    [Fact]
-    public void The_objective_leads_through_the_hunt_to_the_complete_panel_and_the_next_level()
+    /// <summary>Plays the objective and the hunt (earning <paramref name="coins"/> on the way) up to the level's completion.</summary>
+    static GameEngine CompleteTheLevel(int coins)
     {
         var engine = Start();
         engine.Advance(1f);
@@ -33,16 +35,66 @@ public class LevelUiBuilderTests
         var huntText = GameObject.Find("HuntText")!.GetComponent<Text>()!;
         Assert.Equal("Hunt 0/1", huntText.Value);
 
+        CoinBalance.Change(coins);
         KillsHandler.instanceSf!.AddKill();
         engine.Advance(2.05f);
         Assert.Null(GameObject.Find("HuntText"));   // the finished hunt took its badge with it
-        Assert.True(GameObject.Find("CompleteLoading")!.ActiveSelf);
+        return engine;
+    }
 
-        engine.Advance(1f + FillTime + 0.1f);
-        Assert.Null(GameObject.Find("CompleteLoading"));
+    [Fact]
+    public void Completing_the_level_shows_its_summary_while_the_next_level_loads_on_its_own()
+    {
+        var engine = CompleteTheLevel(coins: 65);
+        var panel = GameObject.Find("CompleteLoading");
+        Assert.NotNull(panel);
+        Assert.Equal("LEVEL COMPLETE!", panel!.FindChild("Card/Title")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Coins earned: 65", panel.FindChild("Card/Summary")!.GetComponent<Text>()!.Value);
+
+        // no click: the panel's wait and fill run out and the next level comes in
+        Assert.True(engine.AdvanceUntil(() => engine.Scenes.ActiveScene!.Name == "Next", 1f + FillTime + 0.5f));
+        Assert.True(engine.Clock.RealTime >= 1f + FillTime);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]   // during the panel's first second, before its load has started
+    [InlineData(2f)]     // half-way through the fill
+    public void NextButton_on_the_completion_panel_goes_on_at_once(float after)
+    {
+        var engine = CompleteTheLevel(coins: 0);
+        engine.Advance(after);
+        Assert.Equal("Coins earned: 0", GameObject.Find("CompleteLoading")!.FindChild("Card/Summary")!.GetComponent<Text>()!.Value);
+        double clicked = engine.Clock.RealTime;
         LevelEngine.Click("NextButton");
-        engine.AdvanceUntil(() => engine.Scenes.ActiveScene!.Name == "Next", 1f + FillTime + 0.5f);
-        Assert.Equal("Next", engine.Scenes.ActiveScene!.Name);
+        Assert.True(engine.AdvanceUntil(() => engine.Scenes.ActiveScene!.Name == "Next", 0.2f));
+        Assert.True(engine.Clock.RealTime - clicked < 0.2);
+        Assert.Equal(0, engine.Logger.ErrorCount);
+    }
+
+    [Fact]
+    public void The_rows_of_a_loading_panel_never_cover_one_another()
+    {
+        var engine = Start();
+        GpUiManager.instanceSf!.complete();
+        GpUiManager.instanceSf!.restartLoading!.SetActive(true);
+        engine.Frame();
+        foreach (var panelName in new[] { "CompleteLoading", "RestartLoading" })
+        {
+            var card = GameObject.Find(panelName)!.FindChild("Card")!;
+            var cardRect = engine.Ui.ScreenRectOf(card)!.Value;
+            var rows = card.Children.Select(c => (c.Name, Rect: engine.Ui.ScreenRectOf(c)!.Value)).ToList();
+            Assert.Contains(rows, r => r.Name == "PercentageText");
+            Assert.Contains(rows, r => r.Name == "Tip1");
+            foreach (var (name, r) in rows)
+            {
+                Assert.True(r.X >= cardRect.X && r.Y >= cardRect.Y && r.X + r.Width <= cardRect.X + cardRect.Width + 0.01f
+                    && r.Y + r.Height <= cardRect.Y + cardRect.Height + 0.01f, $"{panelName}: {name} sticks out of the card");
+                foreach (var (other, o) in rows)
+                    if (string.CompareOrdinal(name, other) < 0)
+                        Assert.False(r.Y < o.Y + o.Height && o.Y < r.Y + r.Height && r.X < o.X + o.Width && o.X < r.X + r.Width,
+                            $"{panelName}: {name} overlaps {other}");
+            }
+        }
     }
 
     [Theory]
