@@ -60,7 +60,10 @@ public sealed class Orv_NotificationPermission : Behaviour
         }
     }
 
-    void RequestNotificationPermission()
+    void RequestNotificationPermission() => Request();
+
+    /// <summary>The check and request alone, without the start schedule (also the ad test screen's QA button).</summary>
+    internal static void Request()
     {
         var bridge = KitServices.Android;
         var activity = bridge.GetCurrentActivity();

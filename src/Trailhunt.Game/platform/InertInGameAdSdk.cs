@@ -5,7 +5,7 @@ namespace Trailhunt.Game.Platform;
 /// <summary>No in-game ad SDK installed: placements stay blank.</summary>
 sealed class InertInGameAdSdk : IInGameAdSdk
 {
-    readonly InertNotice notice = new("in-game ad SDK");
+    readonly InertNotice notice = new("in-game ad service");
 
     public bool IsInitialized => false;
 

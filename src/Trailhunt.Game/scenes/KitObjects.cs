@@ -5,7 +5,8 @@ namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// The kit's persistent object: the ad controller, the analytics manager (which starts the controller once
-/// the analytics service is up) and the game-facing ad facade. Built once; it survives every scene.
+/// the analytics service is up), the game-facing ad facade, the kit callback test component (the rate
+/// dialog's opener), the memory watchdog and the stored tracking consent; beside it the in-game ad manager. Built once; it survives every scene.
 /// </summary>
 public static class KitObjects
 {
@@ -34,6 +35,8 @@ public static class KitObjects
         analytics.analyticsType = OrvAnalysisManager.AnalyticsType.SERVICE;
         go.AddComponent<AdsManager>();
         go.AddComponent<OrvCallbackTest>();
+        go.AddComponent<MemoryWatchdog>();
+        go.AddComponent<TrackingConsent>();
         return go;
     }
 

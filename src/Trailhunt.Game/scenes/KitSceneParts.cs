@@ -14,6 +14,7 @@ public static class KitSceneParts
     {
         new GameObject("InternetCheck").AddComponent<InternetCheck>();
         new GameObject("RateMenuPrompt").AddComponent<RateMenuPrompt>();
+        KitOverlays.ConsentCard();
     }
 
     /// <summary>What every level carries.</summary>
