@@ -6,8 +6,8 @@ using Trailhunt.Game.Scenes;
 namespace Trailhunt.Desktop.Services;
 
 /// <summary>
-/// The in-game ad network of the desktop: once initialised it draws a test creative on every placement (one
-/// picture per placement id, painted once) and answers an interaction with a short "ad opened" notice on the
+/// The in-game ad network of the desktop: once initialised it draws a test creative on every placement (its
+/// colours vary from placement to placement) and answers an interaction with a short "ad opened" notice on the
 /// overlay. Every call and callback is journalled under "in-game-ads".
 /// </summary>
 public sealed class SimulatedInGameAds : IInGameAdSdk
@@ -18,7 +18,10 @@ public sealed class SimulatedInGameAds : IInGameAdSdk
 
     readonly ServiceContext context;
     readonly InGameAdSettings settings;
-    readonly Dictionary<string, Picture> creatives = new(StringComparer.Ordinal);
+    // painted once per process before the first frame: a network coming up mid-level costs the frame loop nothing
+    static readonly Lazy<Picture[]> creatives = new(() => Enumerable.Range(0, TestCreative.Variants)
+        .Select(i => TestCreative.Paint("test-creative-" + i, i)).ToArray());
+    readonly Dictionary<string, int> variants = new(StringComparer.Ordinal);
     bool initializing;
     GameObject? toast;
     int toastSerial;
@@ -27,6 +30,18 @@ public sealed class SimulatedInGameAds : IInGameAdSdk
     {
         this.context = context;
         settings = context.Config.InGameAds;
+        _ = creatives.Value;
+        finishInitialization = FinishInitialization;
+    }
+
+    readonly Action finishInitialization;
+
+    void FinishInitialization()
+    {
+        IsInitialized = true;
+        initializing = false;
+        context.Journal.Write(Service, "OnInitialized");
+        RaiseInitialized();
     }
 
     public bool IsInitialized { get; private set; }
@@ -45,23 +60,13 @@ public sealed class SimulatedInGameAds : IInGameAdSdk
         context.Journal.Write(Service, nameof(Initialize));
         if (IsInitialized || initializing) return;
         initializing = true;
-        context.Pump.After(InitSeconds, () =>
-        {
-            IsInitialized = true;
-            initializing = false;
-            context.Journal.Write(Service, "OnInitialized");
-            RaiseInitialized();
-        });
+        context.Pump.After(InitSeconds, finishInitialization);
     }
 
     void RaiseInitialized()
     {
-        if (Initialized == null) return;
-        foreach (var d in Initialized.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Log.Exception(e, "in-game ads initialised"); }
-        }
+        try { Initialized?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "in-game ads initialised"); }
     }
 
     public void SetInteractionHandling(bool enabled)
@@ -80,12 +85,8 @@ public sealed class SimulatedInGameAds : IInGameAdSdk
     {
         if (!IsInitialized || !settings.Fill) return null;
         var id = placement.placementId;
-        if (!creatives.TryGetValue(id, out var picture))
-        {
-            picture = TestCreative.Paint("creative-" + id, creatives.Count);
-            creatives[id] = picture;
-        }
-        return picture;
+        if (!variants.TryGetValue(id, out var variant)) variants[id] = variant = variants.Count % TestCreative.Variants;
+        return creatives.Value[variant];
     }
 
     public void TriggerInteraction(InGameAdPlacement placement)

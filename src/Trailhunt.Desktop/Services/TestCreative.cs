@@ -7,6 +7,8 @@ static class TestCreative
 {
     const int Width = 256, Height = 128;
 
+    public static int Variants => Palettes.Length;
+
     static readonly (Color Top, Color Bottom)[] Palettes =
     {
         (new Color(0.1f, 0.7f, 0.75f), new Color(0.35f, 0.2f, 0.7f)),
