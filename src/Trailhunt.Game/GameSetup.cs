@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public static class GameSetup
 {
     /// <summary>Scene names in build order; "Splash" is build index 0.</summary>
-    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest" };
+    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest", "FreeMode" };
 
     /// <summary>Registers assets and scenes on a fresh engine.</summary>
     public static void Register(GameEngine engine)
@@ -19,13 +19,21 @@ public static class GameSetup
         // a new engine starts the game afresh: kit state left by an earlier game in this process is dropped,
         // before the host installs its services
         KitStatics.Reset();
+        MenuStatics.Reset();
         GeneratedAssets.Register(engine);
+<<<<<<< HEAD
         RatePopups.Register(engine);
+=======
+        // the mixer's two exposed levels: sound (every sound that is not music) and music
+        engine.Audio.Mixer.Expose(PrefKeys.MasterVolume, AudioMixer.MasterGroup);
+        engine.Audio.Mixer.Expose(PrefKeys.MusicVolume, AudioMixer.MusicGroup);
+>>>>>>> main
         engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));
         engine.Scenes.Register(new SceneDefinition("Level2", Level2Scene.Build));
         engine.Scenes.Register(new SceneDefinition(AdTestScene.SceneName, AdTestScene.Build));
+        engine.Scenes.Register(new SceneDefinition(FreeModeScene.Name, FreeModeScene.Build));
     }
 
     /// <summary>

@@ -42,6 +42,37 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("script file '{dir}' is a folder, not a file", "--headless", "--script", "{dir}")]
+    [InlineData("services file '{dir}' is a folder, not a file", "--services", "{dir}")]
+    [InlineData("device profile '{dir}' is a folder, not a file", "--device", "{dir}")]
+    [InlineData("--dump-state '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--dump-state", "{dir}/none/d.json")]
+    [InlineData("--dump-state '{dir}' is a folder, not a file", "--headless", "--dump-state", "{dir}")]
+    [InlineData("--screenshot '{dir}/none/s.png' cannot be written: the folder '{dir}/none' does not exist", "--screenshot", "{dir}/none/s.png")]
+    [InlineData("script line 2: dump: '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--script", "{dir}/s.txt")]
+    public void Folders_where_files_belong_and_outputs_into_missing_folders_exit_2_before_the_run(string reason, params string[] args)
+    {
+        using var dir = new TempDir();
+        dir.Write("s.txt", $"wait 1\ndump {dir.Path}/none/d.json\n");
+        var (exit, _, err) = Run(args.Select(a => a.Replace("{dir}", dir.Path)).Append("--data-dir").Append(dir.Path).ToArray());
+
+        Assert.Equal(2, exit);
+        Assert.Equal(reason.Replace("{dir}", dir.Path), err.TrimEnd());
+        Assert.False(Directory.Exists(dir.File("none")));
+        Assert.False(File.Exists(dir.File("player.log")), "nothing ran");
+    }
+
+    [Theory]
+    [InlineData(null, null, "/home/ann/.local/share/trailhunt")]
+    [InlineData("/data/xdg", null, "/data/xdg/trailhunt")]
+    [InlineData("relative/xdg", null, "/home/ann/.local/share/trailhunt")]   // invalid by the base-directory rules
+    [InlineData("relative/xdg", "/games/th", "/games/th")]
+    public void The_data_folder_follows_the_environment_and_ignores_a_relative_XDG_DATA_HOME(string? xdg, string? own, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = xdg, ["TRAILHUNT_DATA_DIR"] = own };
+        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k)));
+    }
+
+    [Theory]
     [InlineData("[1, 2]", "the top level must be an object")]
     [InlineData("{\"model\": ", "not valid JSON")]
     [InlineData("{\"battery\": 1.5}", "\"battery\" must be a number from 0 to 1")]

@@ -13,6 +13,10 @@ public class ScriptParsingTests
     [InlineData("key W,A", "script line 1: key: unknown key")]
     [InlineData("key 42", "script line 1: key: unknown key")]
     [InlineData("key W 1 2", "script line 1: key: expected 'key KEY [S]'")]
+    [InlineData("pad Z", "script line 1: pad: unknown button 'Z'")]
+    [InlineData("pad A soon", "script line 1: pad: expected")]
+    [InlineData("stick middle 0 1", "script line 1: stick: expected")]
+    [InlineData("stick left 0 1.5", "script line 1: stick: expected")]
     [InlineData("tap 10", "script line 1: tap: expected")]
     [InlineData("tap 10 NaN", "script line 1: tap: expected")]
     [InlineData("drag 1 2 3 4", "script line 1: drag: expected")]
@@ -56,5 +60,22 @@ public class ScriptParsingTests
                 Assert.Equal(("Main Camera", "Cam", "Zoom"), (call.ObjectName, call.TypeName, call.Operation));
                 Assert.Equal(new[] { "two words", "3" }, call.Arguments);
             });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_script_saved_with_a_byte_order_mark_reads_like_one_without(bool fromFile)
+    {
+        using var dir = new TempDir();
+        const string text = "\uFEFFwait 0.5\r\nclick PlayButton\r\n";
+        var file = dir.File("bom.txt");
+        File.WriteAllText(file, text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        Assert.Equal(0xEF, File.ReadAllBytes(file)[0]);
+
+        var runner = fromFile ? ScriptRunner.Load(file, out var error) : ScriptRunner.FromText(text, out error);
+
+        Assert.Null(error);
+        Assert.Collection(runner!.Steps, s => Assert.IsType<WaitStep>(s), s => Assert.Equal("PlayButton", Assert.IsType<ClickStep>(s).Name));
     }
 }

@@ -11,10 +11,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void A_timed_window_run_ends_cleanly_and_leaves_a_screenshot_that_is_not_blank()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !DisplayProbe.IsAvailable(out _))
+        using (var display = DisplayProbe.Open(out _))
         {
-            output.WriteLine("No reachable display (DISPLAY): the window smoke test did not run.");
-            return;
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
+            {
+                output.WriteLine("No reachable display (DISPLAY): the window smoke test did not run.");
+                return;
+            }
         }
         var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
         try

@@ -162,4 +162,26 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(42, store.GetInt("Coins"));
         Assert.Equal("Mara", store.GetString("PlayerX", "Jason"));
     }
+
+    [Fact]
+    public void A_key_read_as_another_kind_gives_the_default_and_is_named_in_one_warning()
+    {
+        File.WriteAllText(PrefsFile, """{"Coins": {"type": "float", "value": 12.5}, "PlayerX": {"type": "int", "value": 3}}""");
+        var engine = Engine();
+
+        Assert.Equal(0, Prefs.GetInt("Coins", 0));
+        Assert.Equal(0, Prefs.GetInt("Coins", 0));
+        Assert.Equal("Jason", Prefs.GetString("PlayerX", "Jason"));
+        Assert.Equal(12.5f, Prefs.GetFloat("Coins"));   // read as what it holds, it is still there
+
+        var warnings = engine.Logger.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("'Coins'") && w.Contains("a float") && w.Contains("read as an integer"));
+        Assert.Contains(warnings, w => w.Contains("'PlayerX'") && w.Contains("read as a text"));
+
+        // the reading rule holds: the writer of the key replaces the stored value with its own kind
+        Prefs.SetInt("Coins", 5);
+        Assert.Equal(5, Prefs.GetInt("Coins", 0));
+        Assert.Equal(2, engine.Logger.WarningCount);
+    }
 }

@@ -52,6 +52,7 @@ public static class HeadlessHost
         {
             GameBoot.Stop(engine);
         }
+        exit = GameBoot.CheckSaves(engine, exit, stderr);
         if (options.DumpStateFile != null && !StateDump.TryWrite(engine, options.DumpStateFile, out var dumpError))
         {
             stderr.WriteLine(dumpError);

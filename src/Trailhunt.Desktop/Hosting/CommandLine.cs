@@ -102,17 +102,32 @@ public static class CommandLine
             if (scene != null && !Contains(sceneNames, scene))
                 return CommandLineResult.Fail($"unknown scene '{scene}'; the scenes are {string.Join(", ", sceneNames)}");
 
-        if (o.ScriptFile != null && !File.Exists(o.ScriptFile)) return CommandLineResult.Fail($"script file '{o.ScriptFile}' not found");
-        if (o.ServicesFile != null && !File.Exists(o.ServicesFile)) return CommandLineResult.Fail($"services file '{o.ServicesFile}' not found");
+        if (Missing("script file", o.ScriptFile) is string noScript) return CommandLineResult.Fail(noScript);
+        if (Missing("services file", o.ServicesFile) is string noServices) return CommandLineResult.Fail(noServices);
+        if (Unwritable("--dump-state", o.DumpStateFile) is string badDump) return CommandLineResult.Fail(badDump);
+        if (Unwritable("--screenshot", o.ScreenshotFile) is string badShot) return CommandLineResult.Fail(badShot);
         if (o.ServicesFile != null && Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError) == null) return CommandLineResult.Fail(servicesError!);
         if (o.DeviceFile != null)
         {
-            if (!File.Exists(o.DeviceFile)) return CommandLineResult.Fail($"device profile '{o.DeviceFile}' not found");
+            if (Missing("device profile", o.DeviceFile) is string noDevice) return CommandLineResult.Fail(noDevice);
             o.Device = DeviceProfile.Load(o.DeviceFile, out var error);
             if (o.Device == null) return CommandLineResult.Fail(error!);
         }
         if (o.ServicesFile != null) o.ServicesFile = Path.GetFullPath(o.ServicesFile);
         return CommandLineResult.Ok(o);
+    }
+
+    /// <summary>Why an input file cannot be read: not there, or a folder given where a file belongs.</summary>
+    static string? Missing(string what, string? file)
+    {
+        if (file == null || File.Exists(file)) return null;
+        return Directory.Exists(file) ? $"{what} '{file}' is a folder, not a file" : $"{what} '{file}' not found";
+    }
+
+    static string? Unwritable(string flag, string? file)
+    {
+        var problem = file == null ? null : OutputPath.Problem(file);
+        return problem == null ? null : $"{flag} '{file}' {problem}";
     }
 
     static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"

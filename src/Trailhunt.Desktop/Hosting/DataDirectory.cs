@@ -3,14 +3,19 @@ namespace Trailhunt.Desktop.Hosting;
 /// <summary>Where the game keeps its files: --data-dir, else TRAILHUNT_DATA_DIR, else $XDG_DATA_HOME/trailhunt.</summary>
 public static class DataDirectory
 {
-    public static string Resolve(string? fromCommandLine)
+    public static string Resolve(string? fromCommandLine) => Resolve(fromCommandLine, Environment.GetEnvironmentVariable);
+
+    /// <param name="environment">Reads an environment variable (tests pass their own).</param>
+    public static string Resolve(string? fromCommandLine, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(fromCommandLine)) return Path.GetFullPath(fromCommandLine);
-        var env = Environment.GetEnvironmentVariable("TRAILHUNT_DATA_DIR");
+        var env = environment("TRAILHUNT_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        // the base-directory rules: a relative XDG_DATA_HOME is invalid and ignored, never taken from the working folder
+        var xdg = environment("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg))
+            xdg = Path.Combine(environment("HOME") is { Length: > 0 } home && Path.IsPathRooted(home)
+                ? home : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, "trailhunt");
     }
 

@@ -29,6 +29,7 @@ public static class GameBoot
         PlayerLog.Attach(engine, dataDir, console);
         GameSetup.Register(engine);
         Services.SimulatedServices.Install(engine, options.ServicesFile);
+        SaveNotice.Install(engine);
         return engine;
     }
 
@@ -40,6 +41,21 @@ public static class GameBoot
         if (scene != null && scene != engine.Scenes.BuildList[0].Name) GameSetup.EnsureKitObjects();
         engine.Boot(scene);
         return true;
+    }
+
+    /// <summary>Exit code of a run whose progress could not be saved (when nothing worse happened).</summary>
+    public const int SaveFailedExit = 3;
+
+    /// <summary>
+    /// After the shutdown's save: a run that lost progress does not end with 0. Says why on
+    /// <paramref name="stderr"/> and returns <see cref="SaveFailedExit"/>, or keeps a non-zero <paramref name="exit"/>.
+    /// </summary>
+    public static int CheckSaves(GameEngine engine, int exit, TextWriter stderr)
+    {
+        var prefs = engine.Prefs;
+        if (prefs.FailedSaves == 0 && prefs.SaveProblem == null) return exit;
+        stderr.WriteLine($"progress was not saved: {prefs.SaveProblem} (data folder {prefs.Folder}; {prefs.FailedSaves} failed save(s))");
+        return exit == 0 ? SaveFailedExit : exit;
     }
 
     /// <summary>The normal end of a run: quit hooks, preferences saved, the log file closed.</summary>

@@ -51,6 +51,16 @@ public sealed class PlayerLog : IDisposable
         if (attached.TryGetValue(engine, out var log)) log.Dispose();
     }
 
+    /// <summary>
+    /// A line of the host's own (frame stats, start-up time) straight into player.log, whatever the game's
+    /// log filter admits: the kit quiets the log in release builds, and these lines are read by tools.
+    /// </summary>
+    public static void Note(GameEngine engine, string message)
+    {
+        if (attached.TryGetValue(engine, out var log))
+            log.writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{engine.Clock.RealTime,8:F2}] {message}"));
+    }
+
     void Write(LogEntry entry)
     {
         var line = string.Create(CultureInfo.InvariantCulture, $"[{entry.RealTime,8:F2}] {Prefix(entry.Level)}{entry.Message}");

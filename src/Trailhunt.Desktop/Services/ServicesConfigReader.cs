@@ -10,7 +10,7 @@ namespace Trailhunt.Desktop.Services;
 /// refused with its path in the file (e.g. "ads.fillRate.rewarded must be a number from 0 to 1"), so a typo
 /// never silently runs a different session. Every key is optional; a missing one keeps its default.
 /// </summary>
-public static class ServicesConfigReader
+public static partial class ServicesConfigReader
 {
     sealed class Bad(string message) : Exception(message);
 
@@ -34,6 +34,7 @@ public static class ServicesConfigReader
         }
         var config = Parse(text, out var reason);
         error = config == null ? $"services file '{path}': {reason}" : null;
+        if (config != null) ResolveValuesFile(config.RemoteConfig, path);
         return config;
     }
 
@@ -69,10 +70,15 @@ public static class ServicesConfigReader
                 case "ads": ReadAds(p.Value, c.Ads); break;
                 case "analytics": ReadAnalytics(p.Value, c.Analytics); break;
                 case "review": ReadReview(p.Value, c.Review); break;
+<<<<<<< HEAD
                 case "android": ReadAndroid(p.Value, c.Android); break;
                 case "network": ReadNetwork(p.Value, c.Network); break;
                 case "inGameAds": ReadInGameAds(p.Value, c.InGameAds); break;
                 default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, android, network, inGameAds");
+=======
+                case "remoteConfig": ReadRemoteConfig(p.Value, c.RemoteConfig); break;
+                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, remoteConfig");
+>>>>>>> main
             }
         }
         return c;

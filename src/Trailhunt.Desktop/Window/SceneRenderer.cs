@@ -6,7 +6,7 @@ using RColor = Raylib_cs.Color;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// Draws the 3D view: the main camera's sky, every visible mesh renderer lit by the scene's sun, then the
+/// Draws the 3D view through the engine's render camera (a cutscene camera while one is on): its sky, every visible mesh renderer lit by the scene's sun, then the
 /// blob shadows, the see-through objects and the particles.
 /// The game's world is left-handed (x is to the right when looking along +z) while raylib's is
 /// right-handed, so the world is drawn through an x mirror; the mirror turns faces around, hence the
@@ -41,7 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(GameEngine engine, int width, int height)
     {
-        var cam = engine.RenderList.MainCamera;
+        // the same camera the game projects its world-anchored UI through
+        var cam = engine.RenderList.RenderCamera;
         if (cam == null)
         {
             Raylib.ClearBackground(new RColor(20, 22, 28, 255));

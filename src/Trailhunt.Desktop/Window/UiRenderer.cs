@@ -10,9 +10,9 @@ namespace Trailhunt.Desktop.Window;
 /// <summary>
 /// Draws the laid-out UI over the 3D view in the engine's order: images (pictures, rounded panels,
 /// filled bars and dials) and labels (aligned, wrapped, optionally outlined), with the pressed, hover and
-/// disabled tints of buttons and a blinking caret in the focused text input.
+/// disabled tints of buttons, a blinking caret in the focused text input and the gamepad's focus ring.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     const float LineSpacing = 1.15f;
     const double CaretHalfPeriod = 0.53;
@@ -20,6 +20,7 @@ internal sealed class UiRenderer
     readonly TextureCache textures;
     readonly UiFont font;
     readonly TextLayoutCache layouts = new();
+    readonly RoundedBox boxes = new();
 
     public UiRenderer(TextureCache textures, UiFont font)
     {
@@ -27,24 +28,28 @@ internal sealed class UiRenderer
         this.font = font;
     }
 
-    public void Draw(GameEngine engine)
+    /// <summary>Draws the laid-out nodes from <paramref name="first"/> on (the ones under a window cover are hidden).</summary>
+    public void Draw(GameEngine engine, int first = 0)
     {
         var ui = engine.Ui;
         var nodes = ui.Nodes;
         var focused = ui.Focused;
         var caretText = focused != null && focused.IsAlive ? focused.TextComponent : null;
         bool caretOn = (long)(Raylib.GetTime() / CaretHalfPeriod) % 2 == 0;
+        var padFocus = ui.Navigator.ShowFocus ? ui.Navigator.Current?.GameObject : null;
 
         // UI quads are wound either way; nothing in 2D should be culled
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < nodes.Count; i++)
+        for (int i = Math.Max(0, first); i < nodes.Count; i++)
         {
             var node = nodes[i];
             if (node.Alpha <= 0.002f) continue;
             var o = node.Object;
             var image = o.GetComponent<Image>();
             if (image != null && image.IsActiveAndEnabled) DrawImage(image, node, ui);
+            // right after its widget, so whatever is drawn on top of the widget covers the ring too
+            if (o == padFocus) FocusRing.Draw(node);
             var text = o.GetComponent<Text>();
             if (text != null && text.IsActiveAndEnabled) DrawText(text, node, ui, caretOn && text == caretText);
         }
@@ -59,7 +64,7 @@ internal sealed class UiRenderer
     {
         var r = node.Screen;
         if (r.Width < 0.5f || r.Height < 0.5f) return;
-        var color = Tint(img, img.Color, ui).ToRaylib(node.Alpha);
+        var color = SelectableTint.Of(img, img.Color, ui).ToRaylib(node.Alpha);
         if (color.A == 0) return;
         var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
         Texture2D texture = default;
@@ -80,7 +85,7 @@ internal sealed class UiRenderer
         else DrawBox(dest, radius, color);
     }
 
-    static void DrawFilled(Image img, Rectangle dest, bool textured, Texture2D texture, float radius, RColor color)
+    void DrawFilled(Image img, Rectangle dest, bool textured, Texture2D texture, float radius, RColor color)
     {
         float f = img.FillAmount;
         if (f <= 0f) return;
@@ -109,7 +114,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A part of a rounded box: the whole box cut to the part, so the far end stays square.</summary>
-    static void DrawClipped(Rectangle part, Rectangle whole, float radius, RColor color, float fill)
+    void DrawClipped(Rectangle part, Rectangle whole, float radius, RColor color, float fill)
     {
         if (radius < 0.5f) { Raylib.DrawRectangleRec(part, color); return; }
         if (fill >= 0.999f) { DrawBox(whole, radius, color); return; }
@@ -118,17 +123,7 @@ internal sealed class UiRenderer
         Raylib.EndScissorMode();
     }
 
-    static void DrawBox(Rectangle rect, float radius, RColor color)
-    {
-        float shortSide = MathF.Min(rect.Width, rect.Height);
-        if (radius < 0.5f || shortSide < 1f)
-        {
-            Raylib.DrawRectangleRec(rect, color);
-            return;
-        }
-        float roundness = MathF.Min(1f, 2f * radius / shortSide);
-        Raylib.DrawRectangleRounded(rect, roundness, Math.Clamp((int)(radius / 2f), 4, 16), color);
-    }
+    void DrawBox(Rectangle rect, float radius, RColor color) => boxes.Draw(rect, radius, color);
 
     /// <summary>
     /// A clockwise sweep from twelve o'clock over the rectangle, as a fan through its corners. Each slice
@@ -197,7 +192,7 @@ internal sealed class UiRenderer
     {
         float px = t.FontSize * node.Scale;
         if (px < 1f) return;
-        var color = Tint(t, t.Color, ui).ToRaylib(node.Alpha);
+        var color = SelectableTint.Of(t, t.Color, ui).ToRaylib(node.Alpha);
         if (color.A == 0) return;
         var r = node.Screen;
         var layout = layouts.Get(t, font, px, r.Width);
@@ -242,34 +237,5 @@ internal sealed class UiRenderer
                 if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), px, color);
     }
 
-    // ---- selectable tints ----
-
-    static EColor Tint(Graphic g, EColor c, UiSystem ui)
-    {
-        var sel = SelectableOf(g);
-        if (sel == null) return c;
-        if (!sel.IsInteractable()) return new EColor(c.R * 0.62f, c.G * 0.62f, c.B * 0.62f, c.A * 0.55f);
-        if (sel.IsPressed) return new EColor(c.R * 0.78f, c.G * 0.78f, c.B * 0.78f, c.A);
-        if (IsUnder(ui.HoveredObject, sel.GameObject)) return EColor.Lerp(c, EColor.White.WithAlpha(c.A), 0.12f);
-        return c;
-    }
-
-    /// <summary>The selectable (on the graphic's object or its parent) whose target graphic this is.</summary>
-    static Selectable? SelectableOf(Graphic g)
-    {
-        var o = g.GameObject;
-        for (int depth = 0; depth < 2 && o != null; depth++, o = o.Parent)
-        {
-            var s = o.GetComponent<Selectable>();
-            if (s != null && s.TargetGraphic == g) return s;
-        }
-        return null;
-    }
-
-    static bool IsUnder(GameObject? hovered, GameObject target)
-    {
-        for (var o = hovered; o != null; o = o.Parent)
-            if (o == target) return true;
-        return false;
-    }
+    public void Dispose() => boxes.Dispose();
 }

@@ -25,7 +25,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     readonly UiRenderer ui;
     readonly FrameStatsOverlay stats;
     readonly RaylibAudioBackend? audio;
+    readonly FrameStats frameStats = new();
+    readonly UiCover cover = new();
     int renderFailures;
+    bool firstFrameShown;
 
     WindowHost(GameEngine engine, HostOptions options)
     {
@@ -62,20 +65,29 @@ public sealed class WindowHost : IScriptHost, IDisposable
             return 2;
         }
 
-        if (!DisplayProbe.IsAvailable(out var noDisplay))
+        bool multisample;
+        string why;
+        using (var display = DisplayProbe.Open(out var noDisplay))
         {
-            Console.Error.WriteLine(noDisplay);
-            return 2;
+            if (display == null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 2;
+            }
+            // the host reports what matters itself (no audio device, no shader); raylib stays quiet
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // asked while the probe still holds the display, so this check's own connection cannot be the last
+            multisample = AntiAliasing.WantMultisample(engine.DataDir, out why);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+            // the probe's connection is released only now that the window holds its own
+            OpenWindow();
         }
-        // the host reports what matters itself (no audio device, no shader); raylib stays quiet
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
             return 2;
         }
+        NoteRenderer(engine, multisample, why);
         // Esc belongs to the game (it pauses a level); only the window's close button ends the run
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -94,6 +106,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
     }
 
+    /// <summary>Logs the renderer and the anti-aliasing it got, and remembers the renderer for the next start.</summary>
+    static void NoteRenderer(GameEngine engine, bool multisample, string why)
+    {
+        var renderer = AntiAliasing.CurrentRenderer();
+        if (renderer != null) AntiAliasing.Remember(engine.DataDir, renderer);
+        var kind = renderer == null ? "unknown" : AntiAliasing.IsSoftware(renderer) ? "software" : "graphics card";
+        PlayerLog.Note(engine, $"renderer: {renderer ?? "(not reported)"} ({kind}); anti-aliasing {(multisample ? "msaa4x" : "off")} ({why})");
+    }
+
     /// <summary>
     /// raylib saves a capture of its own on F12 (screenshotNNN.png) into the folder that is current when
     /// the window opens. The window opens from an empty scratch folder that is removed at once, so that
@@ -103,11 +124,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     static void OpenWindow()
     {
         var previous = Environment.CurrentDirectory;
-        DirectoryInfo? scratch = null;
+        var scratch = WindowScratch.Create();
         try
         {
-            scratch = Directory.CreateTempSubdirectory("trailhunt-window-");
-            Environment.CurrentDirectory = scratch.FullName;
+            if (scratch != null) Environment.CurrentDirectory = scratch.FullName;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try
@@ -162,13 +182,28 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
                 textures.EndFrame();
+                cover.Trim();
+                frameStats.FrameEnded();
+                if (!firstFrameShown) LogFirstFrame();
             }
         }
         finally
         {
+            PlayerLog.Note(engine, frameStats.Line());
+            PlayerLog.Note(engine, frameStats.CpuLine());
             exitCode = Finish(exitCode);
         }
         return exitCode;
+    }
+
+    /// <summary>How long the process took to show its first frame (the start-up the player waits through).</summary>
+    void LogFirstFrame()
+    {
+        firstFrameShown = true;
+        var now = DateTimeOffset.UtcNow;
+        var started = new DateTimeOffset(System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime());
+        PlayerLog.Note(engine, string.Create(CultureInfo.InvariantCulture,
+            $"first frame: startup_ms={(now - started).TotalMilliseconds:F0} unix_ms={now.ToUnixTimeMilliseconds()}"));
     }
 
     /// <summary>The exit outputs (screenshot, state dump), then the normal shutdown that saves the preferences.</summary>
@@ -198,7 +233,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             engine.Shutdown();
         }
-        return exitCode;
+        return GameBoot.CheckSaves(engine, exitCode, Console.Error);
     }
 
     /// <summary>Draws the current state once more and saves it; used by the script's screenshot step and at exit.</summary>
@@ -244,14 +279,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
         engine.ScreenHeight = h;
     }
 
-    /// <summary>The engine's render step: the 3D view, then the UI laid out for this very frame.</summary>
+    /// <summary>The engine's render step: the UI laid out for this very frame, the 3D view unless the UI hides it, then the UI.</summary>
     void Render()
     {
         try
         {
-            scene.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
             engine.Ui.Layout();
-            ui.Draw(engine);
+            int covered = cover.Find(engine.Ui, engine.ScreenWidth, engine.ScreenHeight);
+            // under an opaque full-window picture neither the sky nor the world can be seen
+            if (covered < 0) scene.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            ui.Draw(engine, Math.Max(covered, 0));
         }
         catch (Exception e)
         {
@@ -266,6 +304,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         engine.Audio.Backend = null;
         audio?.Dispose();
         scene.Dispose();
+        ui.Dispose();
         textures.Dispose();
         font.Dispose();
     }

@@ -42,6 +42,8 @@ public sealed class GameEngine
         Prefs = new PreferenceStore(options.DataDir, options.WallClock);
         var warning = Prefs.Load();
         if (warning != null) Logger.Write(LogLevel.Warning, warning);
+        // a data folder that refuses writes is found now, not at the first lost coin
+        Prefs.CheckWritable();
     }
 
     /// <summary>The engine of this thread; scripts reach it through the static facades.</summary>
@@ -63,6 +65,7 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
     public ResourceRegistry Resources { get; }
     public RenderRegistry RenderList { get; } = new();
+    public QualitySettings Quality { get; } = new();
     public PreferenceStore Prefs { get; }
     public IPlatformHost Platform { get; }
     public TimeProvider WallClock { get; }

@@ -26,6 +26,9 @@ public sealed class InputState
     float scrollNext;
     bool pointerMoved;
 
+    /// <summary>The first gamepad; the host writes it alongside the keyboard.</summary>
+    public GamepadState Pad { get; } = new();
+
     public string TypedText => typed.ToString();
     public bool HasTypedText => typed.Length > 0;
     public bool BackspacePressed => pressed[(int)Key.Backspace];
@@ -55,6 +58,7 @@ public sealed class InputState
         scrollNext = 0;
         typed.Clear();
         if (typedNext.Length > 0) { typed.Append(typedNext); typedNext.Clear(); }
+        Pad.Collect();
     }
 
     /// <summary>One touch while the pointer is down and on the frame it is released, none otherwise.</summary>
@@ -79,5 +83,6 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(next);
+        Pad.ReleaseAll();
     }
 }

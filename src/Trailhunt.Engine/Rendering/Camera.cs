@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Trailhunt.Engine;
 
-/// <summary>A perspective camera. The main camera is the active one tagged "MainCamera".</summary>
+/// <summary>
+/// A perspective camera. The world is drawn through <see cref="Current"/>: the enabled camera on an active
+/// object with the highest depth, the one tagged "MainCamera" winning a tie. The main camera is the active one
+/// tagged "MainCamera".
+/// </summary>
 public sealed class Camera : Component
 {
     public float FieldOfView { get; set; } = 60f;
@@ -12,12 +16,13 @@ public sealed class Camera : Component
     public Color SkyBottom { get; set; } = new(0.8f, 0.9f, 1f);
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Higher depth draws later; the highest enabled camera is the one the window shows.</summary>
+    /// <summary>Of the enabled cameras on active objects, the one with the highest depth is the one the window shows.</summary>
     public int Depth { get; set; }
 
     /// <summary>The active camera tagged "MainCamera" with the highest depth.</summary>
     public static Camera? Main => GameEngine.Current.RenderList.MainCamera;
 
+<<<<<<< HEAD
     /// <summary>
     /// The ray from the camera through a window pixel (origin top left), as this camera draws the full window:
     /// the field of view is vertical and the world left-handed (looking along +z with y up, +x is right).
@@ -34,4 +39,8 @@ public sealed class Camera : Component
         float y = (1f - pixel.Y / h * 2f) * tanHalf;
         return (t.Position, Vector3.Normalize(forward + right * x + up * y));
     }
+=======
+    /// <summary>The camera the world is drawn through this frame (see <see cref="RenderRegistry.RenderCamera"/>).</summary>
+    public static Camera? Current => GameEngine.Current.RenderList.RenderCamera;
+>>>>>>> main
 }

@@ -33,6 +33,33 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>
+    /// The camera the world is drawn through: the enabled camera component, on an object active in the
+    /// hierarchy, with the highest depth; on a tie the one tagged "MainCamera" wins, and among equals the one
+    /// added first. A cutscene camera therefore takes over while its object is active, and the player's
+    /// camera comes back when it is re-enabled. Null when no camera qualifies.
+    /// </summary>
+    public Camera? RenderCamera
+    {
+        get
+        {
+            Camera? best = null;
+            bool bestMain = false;
+            for (int i = 0; i < Cameras.Count; i++)
+            {
+                var c = Cameras[i];
+                if (!c.Enabled || !c.IsAlive || !c.GameObject.ActiveInHierarchy) continue;
+                bool main = c.GameObject.Tag == "MainCamera";
+                if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && main && !bestMain))
+                {
+                    best = c;
+                    bestMain = main;
+                }
+            }
+            return best;
+        }
+    }
+
     /// <summary>The highest-depth enabled camera tagged "MainCamera" on an active object.</summary>
     public Camera? MainCamera
     {

@@ -13,6 +13,7 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    readonly HashSet<string> mismatchWarned = new(StringComparer.Ordinal);
     readonly string? path;
     readonly TimeProvider wallClock;
 
@@ -40,6 +41,7 @@ public sealed class PreferenceStore
     public string? Load()
     {
         values.Clear();
+        mismatchWarned.Clear();
         if (path == null || !File.Exists(path)) return null;
         try
         {
@@ -106,14 +108,37 @@ public sealed class PreferenceStore
     }
 
     public int GetInt(string key, int defaultValue = 0)
-        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        => TryRead(key, PrefKind.Int, out var v) ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        => TryRead(key, PrefKind.Float, out var v) ? v.Float : defaultValue;
 
     /// <summary>An empty stored text is returned as the empty text, not as the default.</summary>
     public string GetString(string key, string defaultValue = "")
-        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text ?? "" : defaultValue;
+        => TryRead(key, PrefKind.String, out var v) ? v.Text ?? "" : defaultValue;
+
+    /// <summary>
+    /// A key read as another kind than it holds yields the read's default, as an absent key would; the first
+    /// such read of each key in a run is logged, so a value that is about to be replaced does not vanish unseen.
+    /// </summary>
+    bool TryRead(string key, PrefKind kind, out PrefValue value)
+    {
+        if (!values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        if (mismatchWarned.Add(key))
+            Log.Warning($"Stored preference '{key}' holds {KindName(value.Kind)} {Describe(value)} but is read as {KindName(kind)}; "
+                + "the read gets its default, and the next write of the key replaces the stored value.");
+        return false;
+    }
+
+    static string KindName(PrefKind kind) => kind switch { PrefKind.Int => "an integer", PrefKind.Float => "a float", _ => "a text" };
+
+    static string Describe(PrefValue v) => v.Kind switch
+    {
+        PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PrefKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => "\"" + v.Text + "\"",
+    };
 
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
@@ -127,6 +152,43 @@ public sealed class PreferenceStore
         Dirty = true;
     }
 
+    /// <summary>Saves that failed in this run.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>
+    /// Why progress cannot be saved (the system's reason, without the folder), set by the start-up check or the first failed save and kept for the rest of
+    /// the run (the player is told once); null while every save has worked.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Checks at start that prefs.json can be written: the folder accepts a new file and prefs.json is not a
+    /// folder. Writes nothing that stays. Returns the problem (also kept in <see cref="SaveProblem"/>) or null.
+    /// </summary>
+    public string? CheckWritable()
+    {
+        if (path == null) return null;
+        var dir = Folder;
+        string? reason = null;
+        if (Directory.Exists(path)) reason = $"{FileName} is a folder";
+        else
+        {
+            var probe = path + ".probe";
+            try
+            {
+                Directory.CreateDirectory(dir);
+                using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                reason = $"the data folder does not accept new files ({e.Message.TrimEnd('.')})";
+            }
+            TryDelete(probe);
+        }
+        if (reason != null) ReportProblem(reason);
+        return reason == null ? null : SaveProblem;
+    }
+
     /// <summary>Flushes every write so far. Returns false (and leaves the old file) when the disk refuses.</summary>
     public bool Save()
     {
@@ -136,6 +198,7 @@ public sealed class PreferenceStore
         {
             var bytes = Serialize();
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            if (Directory.Exists(path)) throw new IOException($"{FileName} is a folder");
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -148,11 +211,23 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored preferences could not be saved: {e.Message}");
+            FailedSaves++;
+            ReportProblem(e.Message);
             TryDelete(tmp);
             return false;
         }
     }
+
+    /// <summary>The first problem of a run is logged once as an error naming the folder; later failures are only counted.</summary>
+    void ReportProblem(string reason)
+    {
+        if (SaveProblem != null) return;
+        SaveProblem = reason.TrimEnd('.');
+        Log.Error($"Progress cannot be saved: {SaveProblem}. Data folder: {Folder} (choose another with --data-dir or TRAILHUNT_DATA_DIR).");
+    }
+
+    /// <summary>The folder prefs.json lives in (empty for an in-memory store).</summary>
+    public string Folder => path == null ? "" : System.IO.Path.GetDirectoryName(path)!;
 
     static void TryDelete(string file)
     {

@@ -149,9 +149,18 @@ public sealed partial class AdController : Behaviour
         Prefs.SetInt("AppOpenSplash", 1);
         Screen.NeverSleep = true;
         iapInstance = GetComponent<InappReviewManager>() ?? GameObject.AddComponent<InappReviewManager>();
-        DeviceSettingsApplier.Apply(GameObject);
+        ApplyDeviceLimits();
         Sdk.Callbacks.SdkInitialized += OnSdkInitialized;
         Sdk.Initialize();
+    }
+
+    /// <summary>The device-class limits write the format flags before any format comes up; a fault there never stops the start.</summary>
+    void ApplyDeviceLimits()
+    {
+        var manager = GetComponent<DeviceSettingsManager>();
+        if (manager == null) return;
+        try { manager.ApplyDeviceSettings(); }
+        catch (Exception e) { Log.Exception(e, "Device settings"); }
     }
 
     void OnSdkInitialized(AdSdkConfiguration configuration)
@@ -229,5 +238,6 @@ public sealed partial class AdController : Behaviour
         rewardedAdLoadFailedMethod = null;
         rewardedAdShowingMethod = null;
         rewardedAdShowingFailedMethod = null;
+        loadWatchdogMethod = null;
     }
 }

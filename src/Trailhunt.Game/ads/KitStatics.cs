@@ -15,6 +15,9 @@ static class KitStatics
         RateMenuPrompt.requested = false;
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
+        OrvSessionAnalyticsManager.ResetStatics();
+        AttributionInitializer.initializer = null;
+        GenericSingletonClass<AnalyticsManager>.ResetInstance();
         AdSettings.ResetToBuiltIn();
         KitServices.UseInert();
         KitObjects.Forget();

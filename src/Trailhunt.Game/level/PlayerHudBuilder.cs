@@ -52,6 +52,8 @@ public static class PlayerHudBuilder
         var b = UiBuilder.Button(parent, "HandButton", "", UiBuilder.BottomRight, new Vector2(-190, 470), new Vector2(200, 200),
             color: HandColor);
         b.GameObject.GetComponent<Image>()!.CornerRadius = 100f;
+        // the pad has its own button for it (Y)
+        b.Navigable = false;
         UiBuilder.Picture(b.GameObject, "Icon", HandPicture, UiBuilder.Center, Vector2.Zero, new Vector2(120, 120),
             new Color(0.12f, 0.08f, 0.04f));
         b.GameObject.SetActive(false);
@@ -62,6 +64,8 @@ public static class PlayerHudBuilder
     {
         var b = UiBuilder.Button(parent, name, caption, UiBuilder.BottomRight, position, ActionSize, onClick, ActionColor, fontSize: 34f);
         b.GameObject.GetComponent<Image>()!.CornerRadius = ActionSize.X / 2f;
+        // each has its own gamepad button, so the pad's menu focus skips them
+        b.Navigable = false;
         var label = b.GameObject.FindChild("Text")?.GetComponent<Text>();
         if (label != null) label.Color = Color.White;
         return b;

@@ -53,20 +53,20 @@ public sealed class WorldUiAnchor : Behaviour
     bool Near(Vector3 point)
     {
         if (maxDistance <= 0f) return true;
-        var cam = Camera.Main;
+        var cam = Camera.Current;
         return cam != null && Vector3.DistanceSquared(cam.Transform.Position, point) <= maxDistance * maxDistance;
     }
 
     bool OnScreen(Vector2 p) => p.X > -margin && p.Y > -margin && p.X < Screen.Width + margin && p.Y < Screen.Height + margin;
 
     /// <summary>
-    /// The window pixel (origin bottom left, y up) where the main camera shows <paramref name="world"/>; false
+    /// The window pixel (origin bottom left, y up) where the render camera shows <paramref name="world"/>; false
     /// when the point is behind the camera or there is no camera. The field of view is vertical, as drawn.
     /// </summary>
     public static bool Project(Vector3 world, out Vector2 pixels)
     {
         pixels = default;
-        var cam = Camera.Main;
+        var cam = Camera.Current;
         if (cam == null || Screen.Width <= 0 || Screen.Height <= 0) return false;
         var t = cam.Transform;
         var forward = t.Forward;

@@ -30,7 +30,7 @@ public static class ArenaBuilder
     /// Grass ground over x in [<paramref name="minX"/>, <paramref name="maxX"/>] and z in [<paramref name="minZ"/>,
     /// <paramref name="maxZ"/>]: one solid box whose top is at y = 0, drawn as square tiles of the tiling grass.
     /// </summary>
-    public static void Ground(GameObject parent, float minX, float maxX, float minZ, float maxZ, float tile = 12f)
+    public static void Ground(GameObject parent, float minX, float maxX, float minZ, float maxZ, float tile = 12f, Color? tint = null)
     {
         var ground = new GameObject("Ground", parent);
         ground.Transform.Position = new Vector3((minX + maxX) / 2f, 0f, (minZ + maxZ) / 2f);
@@ -44,7 +44,7 @@ public static class ArenaBuilder
             for (int j = 0; j < nz; j++)
             {
                 var at = new Vector3(minX + (i + 0.5f) * sx, 0f, minZ + (j + 0.5f) * sz);
-                Visual(ground, "Tile", Primitive.Plane, at, new Vector3(sx, 1f, sz), Color.White, grass, world: true);
+                Visual(ground, "Tile", Primitive.Plane, at, new Vector3(sx, 1f, sz), tint ?? Color.White, grass, world: true);
             }
     }
 
@@ -166,7 +166,7 @@ public static class ArenaBuilder
     }
 
     /// <summary>A tree: a textured trunk and a crown of leafy spheres; solid at the trunk when <paramref name="solid"/>.</summary>
-    public static void Tree(GameObject parent, Vector3 at, float size = 1f, bool solid = true)
+    public static void Tree(GameObject parent, Vector3 at, float size = 1f, bool solid = true, Color? leafTint = null)
     {
         var tree = new GameObject("Tree", parent);
         tree.Transform.Position = Flat(at);
@@ -174,11 +174,12 @@ public static class ArenaBuilder
         Visual(tree, "Trunk", Primitive.Cylinder, new Vector3(0f, trunk / 2f, 0f), new Vector3(0.45f * size, trunk, 0.45f * size), Color.White,
             LevelArt.Bark);
         var leaves = LevelArt.Leaves;
-        Visual(tree, "Crown", Primitive.Sphere, new Vector3(0f, trunk + 0.9f * size, 0f), new Vector3(2.8f * size), Color.White, leaves);
+        var tint = leafTint ?? Color.White;
+        Visual(tree, "Crown", Primitive.Sphere, new Vector3(0f, trunk + 0.9f * size, 0f), new Vector3(2.8f * size), tint, leaves);
         Visual(tree, "CrownLeft", Primitive.Sphere, new Vector3(-0.8f * size, trunk + 0.3f * size, 0.3f * size), new Vector3(1.9f * size),
-            new Color(0.85f, 0.95f, 0.85f), leaves);
+            new Color(0.85f * tint.R, 0.95f * tint.G, 0.85f * tint.B), leaves);
         Visual(tree, "CrownRight", Primitive.Sphere, new Vector3(0.75f * size, trunk + 0.5f * size, -0.35f * size), new Vector3(2f * size),
-            new Color(0.9f, 1f, 0.9f), leaves);
+            new Color(0.9f * tint.R, tint.G, 0.9f * tint.B), leaves);
         if (!solid) return;
         var box = tree.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f * size, trunk, 0.6f * size);

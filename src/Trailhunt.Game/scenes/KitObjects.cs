@@ -5,8 +5,14 @@ namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// The kit's persistent object: the ad controller, the analytics manager (which starts the controller once
+<<<<<<< HEAD
 /// the analytics service is up), the game-facing ad facade, the kit callback test component (the rate
 /// dialog's opener), the memory watchdog and the stored tracking consent; beside it the in-game ad manager. Built once; it survives every scene.
+=======
+/// the analytics service is up, and fetches the remote configuration then), the device-class ad limits, the
+/// session milestones, the game analytics catalogue, attribution and the game-facing ad facade. Built once;
+/// it survives every scene.
+>>>>>>> main
 /// </summary>
 public static class KitObjects
 {
@@ -33,6 +39,12 @@ public static class KitObjects
         var analytics = go.AddComponent<OrvAnalysisManager>();
         analytics.adController = controller;
         analytics.analyticsType = OrvAnalysisManager.AnalyticsType.SERVICE;
+        // the service is ready to answer a fetch once its start-up has ended
+        analytics.OnServiceInitialized.AddSceneListener(analytics.FetchRemote);
+        go.AddComponent<DeviceSettingsManager>()._adsSettingsTemplate = DeviceRules.Build();
+        go.AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true);
+        go.AddComponent<AnalyticsManager>();
+        go.AddComponent<AttributionInitializer>();
         go.AddComponent<AdsManager>();
         go.AddComponent<OrvCallbackTest>();
         go.AddComponent<MemoryWatchdog>();

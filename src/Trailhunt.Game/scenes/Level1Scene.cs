@@ -7,7 +7,8 @@ namespace Trailhunt.Game.Scenes;
 /// Scene data of "Level1", a walled meadow crossed by a dirt trail. The player starts at the south end; the
 /// objectives lead north: the camp (stand in the ring and press the hand button), two raiders that break out
 /// of their pen once the camp is reached, the hammer trail, and the exit gate in the north-east corner. Coins
-/// lie on the way. Completing the level goes on to "Level2".
+/// lie on the way. A ranger's typed welcome, shown through two cameras of its own, comes before the camp.
+/// Completing the level goes on to "Level2".
 /// </summary>
 public static class Level1Scene
 {
@@ -44,12 +45,27 @@ public static class Level1Scene
     /// </summary>
     const float HammerLead = 6f / 4.5f;
 
+    /// <summary>The opening dialogue: the first line shows the camp, the second the pen, the third the trail.</summary>
+    public static readonly string[] WelcomeLines =
+    {
+        "Ranger Ada: Welcome to the valley, hunter! Our camp is just up the trail.",
+        "Ranger Ada: Two raiders sit in the pen beside it. The moment you reach the camp, they break loose.",
+        "Ranger Ada: Past them swing the old hammers. Time your run, and the exit gate is yours.",
+    };
+
     public static void Build()
     {
         var env = ArenaBuilder.Environment(new Vector3(-0.45f, -1f, 0.35f), new Color(1f, 0.96f, 0.86f), 0.38f);
         Arena(env);
 
         var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.32f, 0.58f, 0.94f), new Color(0.78f, 0.88f, 0.98f));
+
+        // (0) the ranger's welcome: the camp, then the pen, each through its own camera; the last line looks up the trail
+        var welcome = LevelKit.Target("WelcomeDialogue");
+        StoryBuilder.Dialogue(level, welcome, WelcomeLines,
+            wide: new StoryBuilder.Shot(new Vector3(1.5f, 8f, -6f), new Vector3(0f, 1f, 26f)),
+            new StoryBuilder.Shot(new Vector3(-2.5f, 5.5f, 2f), new Vector3(4.5f, 1f, 11f)),
+            new StoryBuilder.Shot(new Vector3(-1f, 6.5f, 3f), new Vector3(-10f, 0.8f, 11f)));
 
         // (1) the camp: the pen's barricade stays until this objective is done (the mirror goes with the objective)
         var gate = ArenaBuilder.Barricade(env, "PenGate", new Vector3(-5f, 0f, 9.5f), new Vector3(-5f, 0f, 12.5f), depth: PenWall);
@@ -90,6 +106,7 @@ public static class Level1Scene
         foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
+            LevelKit.Beat(welcome),
             LevelKit.Objective("Reach the camp up the trail and press the hand button there.", camp),
             LevelKit.Objective("Two raiders broke out of their pen! Hunt them both down.", hunt),
             LevelKit.Objective("Cross the hammer trail to the far marker. Time your dash, or roll through!", hammerGoal),

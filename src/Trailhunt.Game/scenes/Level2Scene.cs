@@ -5,7 +5,7 @@ namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene data of "Level2", old ruins at dusk and harder than the meadow: the shrine to the west (the hand
-/// button opens the ruins), four guards in the walled courtyard, a long lane of five faster hammers that do
+/// button wakes it in a short effect cutscene and opens the ruins), four guards in the walled courtyard, a long lane of five faster hammers that do
 /// not swing in step, and the exit gate in the north-east. Completing it returns to "MainMenu".
 /// </summary>
 public static class Level2Scene
@@ -52,7 +52,14 @@ public static class Level2Scene
         LevelKit.GoalZone(level, shrine, "ShrineZone", ShrineZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         shrine.AddComponent<EnableObj>().obj = southGate;
 
-        // (2) four guards, tougher than the raiders; the north gate opens once the hunt is over
+        // (2) the shrine wakes: its spirit swirls, then bursts into gold as the gate grinds open
+        var waking = LevelKit.Target("ShrineCutscene");
+        StoryBuilder.EffectCutscene(level, waking, ShrineZone,
+            new StoryBuilder.Shot(new Vector3(-3f, 4.2f, 3.5f), ShrineZone + new Vector3(0f, 1.6f, 0f)),
+            "The old shrine stirs... and the courtyard's south gate grinds open.",
+            swirl: new Color(0.45f, 0.75f, 1f), burst: new Color(1f, 0.84f, 0.3f));
+
+        // (3) four guards, tougher than the raiders; the north gate opens once the hunt is over
         var northGate = ArenaBuilder.Barricade(env, "NorthGate", new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ),
             depth: CourtWall);
         var hunt = LevelKit.Target("HuntGoal");
@@ -64,7 +71,7 @@ public static class Level2Scene
         Guard(level, court, kills, "Guard3", new Vector3(-5f, 0f, 30f), new Color(0.2f, 0.3f, 0.55f), new Vector3(-6f, 0f, 31f), new Vector3(-3f, 0f, 27f));
         Guard(level, court, kills, "Guard4", new Vector3(5f, 0f, 30f), new Color(0.25f, 0.45f, 0.2f), new Vector3(6f, 0f, 31f), new Vector3(3f, 0f, 27f));
 
-        // (3) the long hammer lane
+        // (4) the long hammer lane
         var hammers = new GameObject("HammerLane", env);
         for (int i = 0; i < HammerRows.Length; i++)
         {
@@ -74,7 +81,7 @@ public static class Level2Scene
         var hammerGoal = LevelKit.Target("HammerGoal");
         LevelKit.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
-        // (4) the exit
+        // (5) the exit
         var exit = LevelKit.Target("ExitGoal");
         LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
@@ -91,6 +98,7 @@ public static class Level2Scene
 
         level.Objectives(
             LevelKit.Objective("Find the old shrine to the west and press the hand button.", shrine),
+            LevelKit.Beat(waking),
             LevelKit.Objective("Four guards hold the courtyard. Hunt all of them!", hunt),
             LevelKit.Objective("The north gate is open. Get through the hammer lane; these ones are quick.", hammerGoal),
             LevelKit.Objective("Almost home. Reach the exit gate.", exit));

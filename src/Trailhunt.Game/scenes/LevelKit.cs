@@ -28,11 +28,21 @@ public static class LevelKit
     public static LevelParts Begin(string scene, string nextScene, GameObject environment, Vector3 playerStart, float playerYaw,
         Color skyTop, Color skyBottom)
     {
-        var player = CharacterBuilder.Player(null, playerStart, playerYaw);
+        // the player wears the outfit chosen in the menu from its first frame
+        var outfits = GeneratedAssets.OutfitTextures();
+        var player = CharacterBuilder.Player(null, playerStart, playerYaw, outfitTexture: outfits.Length > 0 ? outfits[0] : null);
         var bridge = player.GameObject.GetComponent<PlayerDoubleJump>()!;
+        var dress = player.GameObject.AddComponent<PlayerTextureChanger>();
+        dress.playerMEsh = player.GameObject.FindChild("Model/Torso")?.GetComponent<MeshRenderer>();
+        dress.playerTextures = outfits;
+        new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        ShellUi.Music(GeneratedAssets.LevelMusic);
 
         var canvas = UiBuilder.Canvas("LevelCanvas");
-        var controls = PlayerHudBuilder.Build(canvas, bridge, player);
+        // the player's controls have a canvas of their own, below the level's panels: cutscenes switch it off
+        var playerCanvas = UiBuilder.Canvas("PlayerCanvas", LevelUiBuilder.HudSortOrder);
+        var controls = PlayerHudBuilder.Build(playerCanvas, bridge, player);
         // the camera comes before every character, so whatever follows a character on screen sees this frame's view
         var camera = CharacterBuilder.Camera(null, player.Transform, controls.Hand.GameObject);
         var view = camera.GameObject.GetComponent<Camera>()!;
@@ -64,7 +74,7 @@ public static class LevelKit
         new GameObject("AdsManager").AddComponent<AdsManager>();
         KitSceneParts.Level();
 
-        return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment);
+        return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment, playerCanvas);
     }
 
     /// <summary>The controls hint along the bottom of the objective panel, shown with the first objective.</summary>
@@ -82,6 +92,8 @@ public static class LevelKit
         var canvas = wallet.canvasRect!.GameObject;
         var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
             color: AdButtonColor);
+        // in play the pad's A jumps; the offer stays a mouse or touch control
+        button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
         UiBuilder.Picture(button.GameObject, "Play", PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
@@ -115,6 +127,9 @@ public static class LevelKit
 
     public static ObjectiveData Objective(string description, GameObject target) =>
         new() { description = description, targetObject = target, showPanel = true };
+
+    /// <summary>A story beat (a dialogue or a cutscene): it starts at once, with no objective panel before it.</summary>
+    public static ObjectiveData Beat(GameObject target) => new() { targetObject = target, showPanel = false };
 
     /// <summary>
     /// A glowing goal zone under <paramref name="target"/>, with a tall light beam above it so it can be seen
@@ -161,7 +176,7 @@ public static class LevelKit
     /// A hunted enemy: its death counts a kill on <paramref name="hunt"/> and pays the kill reward, and a
     /// small health bar floats over its head.
     /// </summary>
-    public static MeleeAI Enemy(LevelParts level, GameObject? parent, string name, Vector3 position, float yaw, KillsHandler hunt,
+    public static MeleeAI Enemy(LevelParts level, GameObject? parent, string name, Vector3 position, float yaw, KillsHandler? hunt,
         Color? outfit = null, params Vector3[] patrol)
     {
         var enemy = CharacterBuilder.Enemy(parent, name, position, yaw, outfit, patrol).Hunted(hunt, level.Wallet);
@@ -212,8 +227,17 @@ public sealed record LevelParts(
     MissionsHandler Missions,
     GpUiManager Ui,
     CashManager Wallet,
-    GameObject Environment)
+    GameObject Environment,
+    GameObject PlayerCanvas)
 {
+    /// <summary>The game's own overlay (the coin counter and its watch-an-ad button), which cutscenes switch off too.</summary>
+    public GameObject GameCanvas => Wallet.canvasRect!.GameObject;
+
+    /// <summary>The player's visible body, hidden while a cutscene runs.</summary>
+    public GameObject PlayerMesh => Player.GameObject.FindChild("Model")!;
+
+    public Trailhunt.Engine.Camera PlayerCamera => Camera.GameObject.GetComponent<Trailhunt.Engine.Camera>()!;
+
     /// <summary>Sets the level's objectives, in play order.</summary>
     public void Objectives(params ObjectiveData[] objectives) => Missions.objectives = objectives;
 }

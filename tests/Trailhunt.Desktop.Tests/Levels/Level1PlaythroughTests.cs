@@ -9,7 +9,7 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// <summary>
 /// "Level1" played to the end through the real headless host, from a fresh data folder, with the keys and
 /// clicks a player would use. The route is fixed by the level's layout and the fixed 1/60 s step: up the
-/// trail to the camp, the fight with the two raiders at the camp, up the hammer lane in step with the
+/// trail to the camp after the ranger's welcome, the fight with the two raiders at the camp, up the hammer lane in step with the
 /// hammers, along the north wall to the exit gate.
 /// </summary>
 public class Level1PlaythroughTests
@@ -22,6 +22,13 @@ public class Level1PlaythroughTests
     {
         var s = new StringBuilder();
         s.AppendLine("""
+            # the ranger's welcome, a line at a time; each wait is one hammer period, so the lane keeps its rhythm
+            wait 5.6
+            click NextLineButton
+            wait 5.6
+            click NextLineButton
+            wait 5.6
+            click NextLineButton
             wait 0.3
             click OkButton          # the first objective: go to the camp
             key W 2.4               # up the trail, over the first coin, into the camp's ring
@@ -74,11 +81,11 @@ public class Level1PlaythroughTests
         var hunt = Dump.Read(dir.File("hunt.json"));
         Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
         Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(2, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(3, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
 
         // the lane was crossed on the hammers' rhythm: the lane's end marker fired and nothing hit the player
         var lane = Dump.Read(dir.File("lane.json"));
-        Assert.Equal(3, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(4, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
         Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
 
         var end = Dump.Read(options.DumpStateFile);

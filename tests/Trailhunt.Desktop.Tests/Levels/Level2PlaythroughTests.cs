@@ -20,11 +20,14 @@ public class Level2PlaythroughTests
     const int CoinValue = 10;
 
     /// <summary>
-    /// The coins the route runs over, each once: two on the way to the shrine (the second one is passed again
-    /// on the way back while it is still hidden), one in the lane's funnel, one at the lane's end and one
+    /// The coin pickups of the route: two on the way to the shrine, the second of them once more on the way
+    /// back (it has come back while the shrine woke), one in the lane's funnel, one at the lane's end and one
     /// by the north wall.
     /// </summary>
-    const int RouteCoins = 5;
+    const int RouteCoins = 6;
+
+    /// <summary>The pickups before the hunt ends: the way to the shrine and back.</summary>
+    const int ShrineCoins = 3;
 
     static void Punches(StringBuilder s, int count)
     {
@@ -42,7 +45,7 @@ public class Level2PlaythroughTests
             key A 2.2               # west over the second coin into the shrine's ring
             wait 0.3
             click HandButton        # shown only while standing in the ring
-            wait 0.3
+            wait 9.332              # the shrine wakes (4 s); two hammer periods in all keep the lane in rhythm, and the guards come out as before
             click OkButton          # the hunt: the south gate is open
             key D 2.2               # back east to the trail
             key W 1.5               # north, short of the south gate
@@ -111,13 +114,13 @@ public class Level2PlaythroughTests
         var hunt = Dump.Read(dir.File("hunt.json"));
         Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
         Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(2, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(3, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
         Assert.Equal(100, Dump.Fields(hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
-        Assert.Equal(Kills * KillReward + 2 * CoinValue, Coins(hunt));
+        Assert.Equal(Kills * KillReward + ShrineCoins * CoinValue, Coins(hunt));
 
         // the five out-of-step hammers were passed gap by gap: the end marker fired and nothing hit the player
         var lane = Dump.Read(dir.File("lane.json"));
-        Assert.Equal(3, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
+        Assert.Equal(4, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
         Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
 
         var end = Dump.Read(options.DumpStateFile);

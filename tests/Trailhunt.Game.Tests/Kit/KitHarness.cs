@@ -7,6 +7,8 @@ namespace Trailhunt.Game.Tests.Kit;
 /// <summary>
 /// A real engine on a manual wall clock with the kit's scripted services installed. "Splash" (build index 0)
 /// creates the kit object as the game's splash does; "Menu" is index 1. Disposing puts the kit's statics back.
+/// The kit's device rules are taken off unless a test asks for them, so the format flags a test sets before
+/// start-up stay as it set them.
 /// </summary>
 public sealed class KitHarness : IDisposable
 {
@@ -19,14 +21,15 @@ public sealed class KitHarness : IDisposable
     public FakeEngineAnalytics EngineAnalytics { get; } = new();
     public FakeDialogs Dialogs { get; } = new();
     public FakeStoreReview Review { get; } = new();
+    public FakeRemoteConfig Remote { get; } = new();
 
-    public KitHarness(Action? menuScene = null, Action<GameObject>? splashKit = null)
+    public KitHarness(Action? menuScene = null, Action<GameObject>? splashKit = null, bool deviceRules = false, DeviceInfo? device = null)
     {
         KitStatics.Reset();
         Engine = new GameEngine(new EngineOptions
         {
             WallClock = Clock,
-            Device = new DeviceInfo { UniqueIdentifier = "test-device-1" },
+            Device = device ?? new DeviceInfo { UniqueIdentifier = "test-device-1" },
             ScreenWidth = 1080,
             ScreenHeight = 2208,
         });
@@ -35,9 +38,11 @@ public sealed class KitHarness : IDisposable
         KitServices.EngineAnalytics = EngineAnalytics;
         KitServices.Dialogs = Dialogs;
         KitServices.StoreReview = Review;
+        KitServices.RemoteConfig = Remote;
         Engine.Scenes.Register(new SceneDefinition("Splash", () =>
         {
             var kitObject = KitObjects.Ensure();
+            if (!deviceRules) GameObject.Destroy(kitObject.GetComponent<DeviceSettingsManager>());
             splashKit?.Invoke(kitObject);
         }));
         Engine.Scenes.Register(new SceneDefinition("Menu", menuScene ?? (() => { })));
@@ -46,6 +51,7 @@ public sealed class KitHarness : IDisposable
     public AdController Controller => AdController.instance!;
     public OrvAnalysisManager Manager => OrvAnalysisManager.Instance!;
     public AdsManager Facade => AdsManager.instance!;
+    public DeviceSettingsManager DeviceSettings => Controller.GetComponent<DeviceSettingsManager>()!;
 
     /// <summary>Boots "Splash": the kit object is created and the analytics manager has asked for its dependency check.</summary>
     public KitHarness Boot()

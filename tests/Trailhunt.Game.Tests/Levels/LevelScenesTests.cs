@@ -36,17 +36,53 @@ public class LevelScenesTests
 
     static ThirdPersonController Player() => GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
 
+    /// <summary>The objectives that show a panel, in order: the player's tasks between the story beats.</summary>
+    static ObjectiveData[] Tasks() => MissionsHandler.instance!.objectives.Where(o => o.showPanel).ToArray();
+
+    /// <summary>
+    /// Plays the story beat that is current to its end, as a player would: a dialogue by pressing
+    /// "NextLineButton" whenever it shows, a cutscene by watching it.
+    /// </summary>
+    internal static void PlayBeat(GameEngine engine)
+    {
+        var missions = MissionsHandler.instance!;
+        int at = missions.currentObjectiveIndex;
+        var dialogue = missions.objectives[at].targetObject!.GetComponent<DialogCutscenePlaying>();
+        for (int step = 0; step < 40 && missions.currentObjectiveIndex == at; step++)
+        {
+            engine.Advance(0.5f);
+            if (dialogue != null && dialogue.nextButton!.ActiveSelf) LevelEngine.Click("NextLineButton");
+        }
+        Assert.NotEqual(at, missions.currentObjectiveIndex);
+    }
+
+    /// <summary>Plays the beats until an objective with a panel (or the end) is current.</summary>
+    internal static void PlayBeats(GameEngine engine)
+    {
+        var missions = MissionsHandler.instance!;
+        while (missions.currentObjectiveIndex < missions.objectives.Length && !missions.objectives[missions.currentObjectiveIndex].showPanel)
+            PlayBeat(engine);
+    }
+
     [Theory]
-    [InlineData("Level1", 2, 3, "Level2")]
-    [InlineData("Level2", 4, 5, "MainMenu")]
-    public void A_level_holds_its_four_objectives_its_hunt_its_hazards_and_the_way_on(string scene, int hunted, int hammers, string next)
+    [InlineData("Level1", 2, 3, "Level2", 0, "CutsceneCamera1")]
+    [InlineData("Level2", 4, 5, "MainMenu", 1, "Main Camera")]
+    public void A_level_holds_its_four_objectives_its_story_beat_its_hunt_its_hazards_and_the_way_on(string scene, int hunted, int hammers,
+        string next, int beat, string firstView)
     {
         var engine = Boot(scene);
         var missions = MissionsHandler.instance!;
-        var objectives = missions.objectives;
+        var objectives = Tasks();
 
+        Assert.Equal(5, missions.objectives.Length);
         Assert.Equal(4, objectives.Length);
         Assert.All(objectives, o => Assert.True(o.showPanel && o.description.Length > 0 && o.targetObject != null && !o.targetObject.ActiveSelf));
+        // the story beat starts without a panel: a dialogue or a cutscene on its target
+        var story = missions.objectives[beat];
+        Assert.False(story.showPanel);
+        Assert.True(story.targetObject!.GetComponent<DialogCutscenePlaying>() != null || story.targetObject.GetComponent<SimpleCutsceneSequence>() != null);
+        // the first frame's view: Level1 opens on its dialogue's first camera, Level2 on the player's camera
+        Assert.Equal(firstView, Camera.Current!.GameObject.Name);
         // (1) a zone that waits for the shared hand button, (2) the hunt, (3) the hammer lane's end, (4) the exit
         var first = ZoneOf(objectives[0]);
         Assert.True(first.useHandButton);
@@ -63,8 +99,9 @@ public class LevelScenesTests
         Assert.Equal(next, ui.completeLoading!.GetComponent<Loading>()!.sceneName);
 
         foreach (var name in NamedButtons) Assert.True(Named(engine, name).GetComponent<Button>() != null, $"{name} is not a button");
-        Assert.Same(Player().Transform, Camera.Main!.GetComponent<FollowCamera>()!.target);
-        Assert.Equal("MainCamera", Camera.Main.GameObject.Tag);
+        var follow = GameObject.FindFirstObjectByType<FollowCamera>()!;
+        Assert.Same(Player().Transform, follow.target);
+        Assert.Equal("MainCamera", follow.GameObject.Tag);
         Assert.NotNull(GameObject.FindFirstObjectByType<Light>());
         Assert.NotNull(GameObject.FindFirstObjectByType<AdsManager>());
         Assert.Equal(0, engine.Logger.ErrorCount);
@@ -78,20 +115,24 @@ public class LevelScenesTests
     {
         var engine = Boot(scene);
         var missions = MissionsHandler.instance!;
+        var tasks = Tasks();
         var hint = Named(engine, "ControlsHint");
+        PlayBeats(engine);
         Assert.True(hint.ActiveInHierarchy);
         LevelEngine.Click("OkButton");
         Assert.False(hint.ActiveInHierarchy);
 
         var player = Player();
-        player.Transform.Position = ZoneOf(missions.objectives[0]).Transform.Position;
+        player.Transform.Position = ZoneOf(tasks[0]).Transform.Position;
         engine.Advance(0.1f);
         LevelEngine.Click("HandButton");
-        Assert.Equal(1, missions.currentObjectiveIndex);
         // the fence that kept the enemies in closes with the first objective, and the hint stays gone
-        var gate = missions.objectives[0].targetObject!.GetComponent<EnableObj>()!.obj!;
+        var gate = tasks[0].targetObject!.GetComponent<EnableObj>()!.obj!;
         Assert.False(gate.ActiveSelf);
         Assert.False(hint.ActiveInHierarchy);
+        PlayBeats(engine);
+        int hunt = Array.IndexOf(missions.objectives, tasks[1]);
+        Assert.Equal(hunt, missions.currentObjectiveIndex);
 
         LevelEngine.Click("OkButton");
         engine.Frame();
@@ -100,9 +141,9 @@ public class LevelScenesTests
         foreach (var enemy in GameObject.FindObjectsByType<MeleeAI>()) enemy.TakeDamage(1000f, enemy.Transform.Position + Vector3.UnitZ);
         Assert.Equal($"Hunt {hunted}/{hunted}", huntText.Value);
         Assert.Equal(hunted * 50, Prefs.GetInt("Coins"));
-        Assert.Equal(1, missions.currentObjectiveIndex);
+        Assert.Equal(hunt, missions.currentObjectiveIndex);
         engine.Advance(2.05f);
-        Assert.Equal(2, missions.currentObjectiveIndex);
+        Assert.Equal(hunt + 1, missions.currentObjectiveIndex);
         Assert.True(Named(engine, "ObjectivePanel").ActiveSelf);
     }
 
@@ -110,6 +151,7 @@ public class LevelScenesTests
     public void Nobody_fights_across_the_pen_barricade_before_the_hunt()
     {
         var engine = Boot("Level1");
+        PlayBeats(engine);
         LevelEngine.Click("OkButton");
         var player = Player();
         // pressed against the outside of the barricade, facing the raiders who crowd its inside
@@ -125,13 +167,14 @@ public class LevelScenesTests
         }
         Assert.All(raiders, r => Assert.Equal(r.maxHealth, r.currentHealth));
         Assert.Equal(player.maxHealth, player.currentHealth);
-        Assert.Equal(0, MissionsHandler.instance!.currentObjectiveIndex);
+        Assert.Same(Tasks()[0], MissionsHandler.instance!.objectives[MissionsHandler.instance.currentObjectiveIndex]);
     }
 
     [Fact]
     public void The_players_defeat_opens_the_fail_panel_two_seconds_later_and_Esc_no_longer_pauses()
     {
         var engine = Boot("Level1");
+        PlayBeats(engine);
         LevelEngine.Click("OkButton");
         var fail = Named(engine, "FailPanel");
         Player().TakeDamage(1000f, Vector3.Zero);
@@ -176,6 +219,7 @@ public class LevelScenesTests
     {
         var engine = Boot("Level1");
         var ads = FakeAdService.Install(engine);
+        PlayBeats(engine);
         LevelEngine.Click("OkButton");
 
         LevelEngine.Click("WatchAdButton");

@@ -6,7 +6,7 @@ namespace Trailhunt.Game.Tests.Player;
 
 public class CameraAndKeysTests
 {
-    sealed class Level
+    internal sealed class Level
     {
         public GameEngine Engine = null!;
         public ThirdPersonController Player = null!;
@@ -14,7 +14,7 @@ public class CameraAndKeysTests
         public PlayerHudBuilder.Controls Controls = null!;
     }
 
-    static Level Scene(Action? extra = null)
+    internal static Level Scene(Action? extra = null)
     {
         var level = new Level();
         level.Engine = PlayerTestEngine.WithScene(() =>

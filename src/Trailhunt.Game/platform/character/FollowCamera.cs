@@ -4,8 +4,8 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI) or the
-/// Q/E keys turn it around the target; the view follows smoothly, and a ray cast back from the target pulls
+/// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI), the
+/// Q/E keys or the gamepad's right stick turn it around the target; the view follows smoothly, and a ray cast back from the target pulls
 /// the camera in front of any wall between them.
 /// </summary>
 public sealed class FollowCamera : Behaviour
@@ -26,6 +26,10 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Degrees per pixel of drag, and degrees per second while Q or E is held.</summary>
     public float dragSensitivity = 0.25f;
     public float keyTurnSpeed = 110f;
+
+    /// <summary>Degrees per second at full right-stick deflection, sideways and up/down.</summary>
+    public float stickTurnSpeed = 150f;
+    public float stickPitchSpeed = 80f;
 
     /// <summary>How sharply the pivot follows the target and the distance recovers after an obstacle.</summary>
     public float followSharpness = 12f;
@@ -87,6 +91,10 @@ public sealed class FollowCamera : Behaviour
         bool eTurns = !(Alive.Is(handButton) && handButton!.ActiveInHierarchy);
         if (Input.GetKey(Key.Q)) yaw -= keyTurnSpeed * dt;
         if (eTurns && Input.GetKey(Key.E)) yaw += keyTurnSpeed * dt;
+        var stick = state.Pad.RightStick;
+        // pushing the stick up looks up, as on most pads
+        yaw += stick.X * stickTurnSpeed * dt;
+        pitch = Math.Clamp(pitch - stick.Y * stickPitchSpeed * dt, minPitch, maxPitch);
         yaw %= 360f;
     }
 

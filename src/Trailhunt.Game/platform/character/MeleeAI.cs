@@ -82,6 +82,9 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     /// <summary>Raised once at death.</summary>
     public event Action<MeleeAI>? Died;
 
+    /// <summary>Raised for every hit that hurts, with the damage taken.</summary>
+    public event Action<float>? Damaged;
+
     ThirdPersonController? targetController;
     Vector3 home;
     Vector3 planarVelocity;
@@ -123,6 +126,7 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         if (isDead || amount <= 0f) return;
         currentHealth = MathF.Max(0f, currentHealth - amount);
         flashTimer = flashTime;
+        Damaged?.Invoke(amount);
         var away = Flat(Transform.Position - from);
         knockback = (away == Vector3.Zero ? -Flat(Transform.Forward) : away) * knockbackSpeed;
         if (currentHealth <= 0f)
@@ -205,6 +209,8 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         if (targetController != null && targetController.isDead) return false;
         distance = FlatDistance(Transform.Position, target.Position);
         if (MathF.Abs(target.Position.Y - Transform.Position.Y) > 3f) return false;
+        // a player in a sanctuary is left alone
+        if (SafeZone.Covers(target.Position)) return false;
         float range = state == EnemyState.Chase ? giveUpRange : chaseRange;
         return distance <= range;
     }
@@ -300,6 +306,8 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         {
             var player = overlaps[i].GetComponentInParent<ThirdPersonController>();
             if (player == null) continue;
+            // a player who reached a sanctuary during the swing is not hit
+            if (SafeZone.Covers(player.Transform.Position)) break;
             player.TakeDamage(attackDamage, t.Position);
             break;
         }
@@ -318,6 +326,8 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     {
         verticalVelocity = grounded ? -2f : verticalVelocity + gravity * dt;
         var delta = (planarVelocity + knockback) * dt + Vector3.UnitY * (verticalVelocity * dt);
+        // sanctuaries are closed to enemies: their steps (and knockback) stop at the edge
+        delta = SafeZone.KeepOut(Transform.Position, delta, Alive.Is(body) ? body!.Radius : 0f);
         knockback *= MathF.Max(0f, 1f - knockbackDamping * dt);
         if (!Alive.Is(body) || !body!.IsLive)
         {

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Trailhunt.Game.Platform;
+
+namespace Trailhunt.Desktop.Services;
+
+/// <summary>The "remoteConfig" section: the server's values (or where to read them), how a fetch ends, its timing.</summary>
+public static partial class ServicesConfigReader
+{
+    const string RemoteKeys = "values, valuesFile, valuesUrl, fetch, failureReason, throttleSeconds, latencySeconds, timeoutSeconds";
+
+    static void ReadRemoteConfig(JsonElement e, RemoteConfigSettings r)
+    {
+        int sources = 0;
+        foreach (var p in Object(e, "remoteConfig"))
+        {
+            switch (p.Name)
+            {
+                case "values":
+                    var values = RemoteValuesText.Read(p.Value, "remoteConfig.values", out var error) ?? throw new Bad(error!);
+                    r.Values.AddRange(values);
+                    sources++;
+                    break;
+                case "valuesFile":
+                    r.ValuesFile = Text(p.Value, "remoteConfig.valuesFile");
+                    if (r.ValuesFile.Trim().Length == 0) throw new Bad("remoteConfig.valuesFile must name a file");
+                    sources++;
+                    break;
+                case "valuesUrl":
+                    var url = Text(p.Value, "remoteConfig.valuesUrl");
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new Bad($"remoteConfig.valuesUrl must be an http:// or https:// address, not {Shown(p.Value)}");
+                    r.ValuesUrl = uri;
+                    sources++;
+                    break;
+                case "fetch": r.Fetch = Choice<RemoteFetchOutcome>(p.Value, "remoteConfig.fetch"); break;
+                case "failureReason": r.FailureReason = Choice<RemoteFetchFailureReason>(p.Value, "remoteConfig.failureReason"); break;
+                case "throttleSeconds": r.ThrottleSeconds = Seconds(p.Value, "remoteConfig.throttleSeconds"); break;
+                case "latencySeconds": r.LatencySeconds = Seconds(p.Value, "remoteConfig.latencySeconds"); break;
+                case "timeoutSeconds":
+                    r.TimeoutSeconds = Seconds(p.Value, "remoteConfig.timeoutSeconds");
+                    if (r.TimeoutSeconds < 0.1 || r.TimeoutSeconds > 120) throw new Bad($"remoteConfig.timeoutSeconds must be from 0.1 to 120 seconds, not {Shown(p.Value)}");
+                    break;
+                default: throw Unknown("remoteConfig." + p.Name, RemoteKeys);
+            }
+        }
+        if (sources > 1) throw new Bad("remoteConfig takes one of values, valuesFile and valuesUrl, not several");
+    }
+
+    /// <summary>A lower-case choice such as "throttled" or "cancelled".</summary>
+    static T Choice<T>(JsonElement e, string where) where T : struct, Enum
+    {
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            var s = e.GetString()!;
+            foreach (var name in System.Enum.GetNames<T>())
+                if (name.ToLowerInvariant() == s) return System.Enum.Parse<T>(name);
+        }
+        throw new Bad($"{where} must be one of {string.Join(", ", System.Enum.GetNames<T>().Select(n => "\"" + n.ToLowerInvariant() + "\""))}, not {Shown(e)}");
+    }
+
+    /// <summary>A relative values file is read from the services file's folder.</summary>
+    static void ResolveValuesFile(RemoteConfigSettings r, string servicesFile)
+    {
+        if (r.ValuesFile == null || Path.IsPathRooted(r.ValuesFile)) return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(servicesFile));
+        if (dir != null) r.ValuesFile = Path.Combine(dir, r.ValuesFile);
+    }
+}

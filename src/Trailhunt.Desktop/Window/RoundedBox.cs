@@ -1,0 +1,78 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Trailhunt.Desktop.Window;
+
+/// <summary>
+/// Rounded panels and buttons with smooth edges whatever the window's anti-aliasing: nine quads cut from
+/// one quarter-disc picture whose edge is pre-blended (mipmapped, so small radii stay soft too). The
+/// straight edges sample the disc's centre column and the middle its opaque corner, so a whole box is one
+/// texture and joins the UI's draw batch.
+/// </summary>
+internal sealed class RoundedBox : IDisposable
+{
+    const int Size = 64;
+    readonly Texture2D corner;
+
+    public unsafe RoundedBox()
+    {
+        var image = Raylib.GenImageColor(Size, Size, new RColor(255, 255, 255, 0));
+        var pixels = (RColor*)image.Data;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                // the disc is centred on the picture's bottom-right corner; alpha is the pixel's coverage
+                float dx = Size - (x + 0.5f), dy = Size - (y + 0.5f);
+                float coverage = Math.Clamp(Size - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(coverage * 255f + 0.5f));
+            }
+        }
+        corner = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var t = corner;
+        Raylib.GenTextureMipmaps(&t);
+        corner = t;
+        Raylib.SetTextureFilter(corner, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(corner, TextureWrap.Clamp);
+    }
+
+    /// <summary>A box with corners of <paramref name="radius"/> pixels (at most half its shorter side).</summary>
+    public void Draw(Rectangle r, float radius, RColor color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(r, color);
+            return;
+        }
+        float x0 = r.X, x1 = r.X + radius, x2 = r.X + r.Width - radius, x3 = r.X + r.Width;
+        float y0 = r.Y, y1 = r.Y + radius, y2 = r.Y + r.Height - radius, y3 = r.Y + r.Height;
+        Rlgl.SetTexture(corner.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // u and v run 0 at the outer edge to 1 at the inside; the middle row and column stay at 1
+        Quad(x0, y0, x1, y1, 0f, 0f, 1f, 1f);
+        Quad(x1, y0, x2, y1, 1f, 0f, 1f, 1f);
+        Quad(x2, y0, x3, y1, 1f, 0f, 0f, 1f);
+        Quad(x0, y1, x1, y2, 0f, 1f, 1f, 1f);
+        Quad(x1, y1, x2, y2, 1f, 1f, 1f, 1f);
+        Quad(x2, y1, x3, y2, 1f, 1f, 0f, 1f);
+        Quad(x0, y2, x1, y3, 0f, 1f, 1f, 0f);
+        Quad(x1, y2, x2, y3, 1f, 1f, 1f, 0f);
+        Quad(x2, y2, x3, y3, 1f, 1f, 0f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One cell from (ax, ay) to (bx, by), its texture coordinates given at those two corners.</summary>
+    static void Quad(float ax, float ay, float bx, float by, float ua, float va, float ub, float vb)
+    {
+        Rlgl.TexCoord2f(ua, va); Rlgl.Vertex2f(ax, ay);
+        Rlgl.TexCoord2f(ua, vb); Rlgl.Vertex2f(ax, by);
+        Rlgl.TexCoord2f(ub, vb); Rlgl.Vertex2f(bx, by);
+        Rlgl.TexCoord2f(ub, va); Rlgl.Vertex2f(bx, ay);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(corner);
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// A line-by-line dialogue serving as an objective: each line is typed out character by character, shown
+/// through its own cutscene camera when there is one, and the next button appears once the line is complete.
+/// The player's camera and canvases are switched off by their components (their objects stay active) and
+/// the player's body is hidden; after the last line everything comes back, the objective is complete and the
+/// free-mode offer timer starts again.
+/// </summary>
+public sealed class DialogCutscenePlaying : Behaviour
+{
+    public Text? dialogueText;
+    public GameObject? nextButton;
+    public string[] lines = Array.Empty<string>();
+
+    /// <summary>The line being shown.</summary>
+    public int index;
+
+    /// <summary>Seconds of game time after each typed character.</summary>
+    public float typingSpeed = 0.05f;
+
+    /// <summary>Camera i shows line i; lines beyond the last camera show with none of them.</summary>
+    public Camera?[] cutsceneCameras = Array.Empty<Camera?>();
+
+    public GameObject? playerCamera;
+    public GameObject? playerCanvas;
+    public GameObject? gameCanvas;
+    public GameObject? playerMesh;
+
+    // every prefix of the line being typed, made when the line starts, so typing allocates nothing per frame
+    string[] typed = Array.Empty<string>();
+    WaitSeconds? wait;
+
+    protected override void OnEnable()
+    {
+        index = 0;
+        SetText("");
+        SetActive(nextButton, false);
+        DisablePlayerStuff();
+        ActivateCamera(index);
+        FreeModeOffer.Live?.HideAD();
+        StartCoroutine(TypeLine());
+    }
+
+    /// <summary>The next button's action: the following line, or the end after the last one.</summary>
+    public void NextLine()
+    {
+        if (index >= lines.Length - 1)
+        {
+            EndDialogue();
+            return;
+        }
+        index++;
+        SetText("");
+        SetActive(nextButton, false);
+        ActivateCamera(index);
+        StartCoroutine(TypeLine());
+    }
+
+    IEnumerator TypeLine()
+    {
+        string line = index >= 0 && index < lines.Length ? lines[index] ?? "" : "";
+        Prefixes(line);
+        if (wait == null || wait.Seconds != typingSpeed) wait = new WaitSeconds(typingSpeed);
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (Alive.Is(dialogueText))
+            {
+                // the prefix is what appending gives while nobody else has touched the text
+                var shown = dialogueText!.Value;
+                dialogueText.Value = shown == (i == 0 ? "" : typed[i - 1]) ? typed[i] : shown + line[i];
+            }
+            yield return wait;
+        }
+        SetActive(nextButton, true);
+    }
+
+    void Prefixes(string line)
+    {
+        typed = new string[line.Length];
+        for (int i = 0; i < line.Length; i++) typed[i] = line.Substring(0, i + 1);
+    }
+
+    void ActivateCamera(int camIndex)
+    {
+        for (int i = 0; i < cutsceneCameras.Length; i++)
+            if (Alive.Is(cutsceneCameras[i])) cutsceneCameras[i]!.GameObject.SetActive(false);
+        if (camIndex < cutsceneCameras.Length && Alive.Is(cutsceneCameras[camIndex])) cutsceneCameras[camIndex]!.GameObject.SetActive(true);
+    }
+
+    void DisablePlayerStuff()
+    {
+        SetCamera(false);
+        SetCanvas(playerCanvas, false);
+        SetCanvas(gameCanvas, false);
+        SetActive(playerMesh, false);
+    }
+
+    void EndDialogue()
+    {
+        for (int i = 0; i < cutsceneCameras.Length; i++)
+            if (Alive.Is(cutsceneCameras[i])) cutsceneCameras[i]!.GameObject.SetActive(false);
+        SetCamera(true);
+        SetCanvas(playerCanvas, true);
+        SetCanvas(gameCanvas, true);
+        SetActive(playerMesh, true);
+
+        var missions = MissionsHandler.instance;
+        if (Alive.Is(missions)) missions!.CompleteCurrentObjective();
+        else Log.Error("DialogCutscenePlaying: no mission sequencer in this scene; the dialogue cannot complete its objective.");
+        FreeModeOffer.Live?.ShowAD();
+    }
+
+    void SetCamera(bool on)
+    {
+        var cam = Alive.Is(playerCamera) ? playerCamera!.GetComponent<Camera>() : null;
+        if (cam != null) cam.Enabled = on;
+    }
+
+    static void SetCanvas(GameObject? holder, bool on)
+    {
+        var canvas = Alive.Is(holder) ? holder!.GetComponent<Canvas>() : null;
+        if (canvas != null) canvas.Enabled = on;
+    }
+
+    void SetText(string value)
+    {
+        if (Alive.Is(dialogueText)) dialogueText!.Value = value;
+    }
+
+    static void SetActive(GameObject? o, bool on)
+    {
+        if (Alive.Is(o)) o!.SetActive(on);
+    }
+}
