@@ -21,13 +21,10 @@ public static class GameSetup
         KitStatics.Reset();
         MenuStatics.Reset();
         GeneratedAssets.Register(engine);
-<<<<<<< HEAD
         RatePopups.Register(engine);
-=======
         // the mixer's two exposed levels: sound (every sound that is not music) and music
         engine.Audio.Mixer.Expose(PrefKeys.MasterVolume, AudioMixer.MasterGroup);
         engine.Audio.Mixer.Expose(PrefKeys.MusicVolume, AudioMixer.MusicGroup);
->>>>>>> main
         engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));

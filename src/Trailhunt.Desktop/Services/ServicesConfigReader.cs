@@ -70,15 +70,11 @@ public static partial class ServicesConfigReader
                 case "ads": ReadAds(p.Value, c.Ads); break;
                 case "analytics": ReadAnalytics(p.Value, c.Analytics); break;
                 case "review": ReadReview(p.Value, c.Review); break;
-<<<<<<< HEAD
                 case "android": ReadAndroid(p.Value, c.Android); break;
                 case "network": ReadNetwork(p.Value, c.Network); break;
                 case "inGameAds": ReadInGameAds(p.Value, c.InGameAds); break;
-                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, android, network, inGameAds");
-=======
                 case "remoteConfig": ReadRemoteConfig(p.Value, c.RemoteConfig); break;
-                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, remoteConfig");
->>>>>>> main
+                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, remoteConfig, android, network, inGameAds");
             }
         }
         return c;

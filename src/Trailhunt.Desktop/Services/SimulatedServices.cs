@@ -6,16 +6,10 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-<<<<<<< HEAD
-/// analytics service and the engine's analytics, native dialogs, the store review, the Android bridge, the
-/// in-game ad network and the network's reachability, all drawing on one
-/// overlay and writing one journal. The host calls it once, after the game is registered and before the
-/// first scene boots.
-=======
-/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration
-/// and attribution, all drawing on one overlay and writing one journal. The host calls it once, after the
-/// game is registered and before the first scene boots.
->>>>>>> main
+/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration,
+/// attribution, the Android bridge, the in-game ad network and the network's reachability, all drawing on one
+/// overlay and writing one journal. The host calls it once, after the game is registered and before the first
+/// scene boots.
 /// </summary>
 public sealed class SimulatedServices
 {
@@ -29,16 +23,13 @@ public sealed class SimulatedServices
         EngineAnalytics = new SimulatedEngineAnalytics(context, sink);
         Dialogs = new SimulatedDialogs(context);
         Review = new SimulatedStoreReview(context);
-<<<<<<< HEAD
+        RemoteConfig = new SimulatedRemoteConfig(context);
+        Attribution = new SimulatedAttribution(context);
         Android = new SimulatedAndroidBridge(context);
         InGameAds = new SimulatedInGameAds(context);
         var network = context.Config.Network;
         context.Engine.Reachability = network.Reachability;
         if (network.FollowMachine) context.Network = context.Own(new MachineNetwork(context.Engine, network.PollSeconds));
-=======
-        RemoteConfig = new SimulatedRemoteConfig(context);
-        Attribution = new SimulatedAttribution(context);
->>>>>>> main
     }
 
     public ServiceContext Context { get; }
@@ -47,13 +38,10 @@ public sealed class SimulatedServices
     public SimulatedEngineAnalytics EngineAnalytics { get; }
     public SimulatedDialogs Dialogs { get; }
     public SimulatedStoreReview Review { get; }
-<<<<<<< HEAD
-    public SimulatedAndroidBridge Android { get; }
-    public SimulatedInGameAds InGameAds { get; }
-=======
     public SimulatedRemoteConfig RemoteConfig { get; }
     public SimulatedAttribution Attribution { get; }
->>>>>>> main
+    public SimulatedAndroidBridge Android { get; }
+    public SimulatedInGameAds InGameAds { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -99,13 +87,10 @@ public sealed class SimulatedServices
         KitServices.EngineAnalytics = services.EngineAnalytics;
         KitServices.Dialogs = services.Dialogs;
         KitServices.StoreReview = services.Review;
-<<<<<<< HEAD
-        KitServices.Android = services.Android;
-        KitServices.InGameAds = services.InGameAds;
-=======
         KitServices.RemoteConfig = services.RemoteConfig;
         KitServices.Attribution = services.Attribution;
->>>>>>> main
+        KitServices.Android = services.Android;
+        KitServices.InGameAds = services.InGameAds;
         return services;
     }
 

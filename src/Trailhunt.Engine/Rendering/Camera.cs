@@ -22,7 +22,6 @@ public sealed class Camera : Component
     /// <summary>The active camera tagged "MainCamera" with the highest depth.</summary>
     public static Camera? Main => GameEngine.Current.RenderList.MainCamera;
 
-<<<<<<< HEAD
     /// <summary>
     /// The ray from the camera through a window pixel (origin top left), as this camera draws the full window:
     /// the field of view is vertical and the world left-handed (looking along +z with y up, +x is right).
@@ -39,8 +38,6 @@ public sealed class Camera : Component
         float y = (1f - pixel.Y / h * 2f) * tanHalf;
         return (t.Position, Vector3.Normalize(forward + right * x + up * y));
     }
-=======
     /// <summary>The camera the world is drawn through this frame (see <see cref="RenderRegistry.RenderCamera"/>).</summary>
     public static Camera? Current => GameEngine.Current.RenderList.RenderCamera;
->>>>>>> main
 }

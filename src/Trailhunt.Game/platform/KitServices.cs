@@ -13,12 +13,9 @@ public static class KitServices
     static INativeDialogs dialogs = new InertNativeDialogs();
     static IStoreReview storeReview = new InertStoreReview();
     static IAndroidBridge android = new InertAndroidBridge();
-<<<<<<< HEAD
     static IInGameAdSdk inGameAds = new InertInGameAdSdk();
-=======
     static IRemoteConfig remoteConfig = new InertRemoteConfig();
     static IAttributionSdk attribution = new InertAttributionSdk();
->>>>>>> main
 
     public static IAdMediationSdk Ads { get => ads; set => ads = value ?? new InertAdMediationSdk(); }
     public static IAnalyticsService Analytics { get => analytics; set => analytics = value ?? new InertAnalyticsService(); }
@@ -26,12 +23,9 @@ public static class KitServices
     public static INativeDialogs Dialogs { get => dialogs; set => dialogs = value ?? new InertNativeDialogs(); }
     public static IStoreReview StoreReview { get => storeReview; set => storeReview = value ?? new InertStoreReview(); }
     public static IAndroidBridge Android { get => android; set => android = value ?? new InertAndroidBridge(); }
-<<<<<<< HEAD
     public static IInGameAdSdk InGameAds { get => inGameAds; set => inGameAds = value ?? new InertInGameAdSdk(); }
-=======
     public static IRemoteConfig RemoteConfig { get => remoteConfig; set => remoteConfig = value ?? new InertRemoteConfig(); }
     public static IAttributionSdk Attribution { get => attribution; set => attribution = value ?? new InertAttributionSdk(); }
->>>>>>> main
 
     /// <summary>Puts every inert stand-in back (a host shutting down, tests).</summary>
     public static void UseInert()
@@ -42,11 +36,8 @@ public static class KitServices
         dialogs = new InertNativeDialogs();
         storeReview = new InertStoreReview();
         android = new InertAndroidBridge();
-<<<<<<< HEAD
         inGameAds = new InertInGameAdSdk();
-=======
         remoteConfig = new InertRemoteConfig();
         attribution = new InertAttributionSdk();
->>>>>>> main
     }
 }

@@ -5,14 +5,10 @@ namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// The kit's persistent object: the ad controller, the analytics manager (which starts the controller once
-<<<<<<< HEAD
-/// the analytics service is up), the game-facing ad facade, the kit callback test component (the rate
-/// dialog's opener), the memory watchdog and the stored tracking consent; beside it the in-game ad manager. Built once; it survives every scene.
-=======
 /// the analytics service is up, and fetches the remote configuration then), the device-class ad limits, the
-/// session milestones, the game analytics catalogue, attribution and the game-facing ad facade. Built once;
-/// it survives every scene.
->>>>>>> main
+/// session milestones, the game analytics catalogue, attribution, the game-facing ad facade, the kit callback
+/// test component (the rate dialog's opener), the memory watchdog and the stored tracking consent; beside it
+/// the in-game ad manager. Built once; it survives every scene.
 /// </summary>
 public static class KitObjects
 {
