@@ -16,16 +16,22 @@ public static class KitObjects
     static GameObject? kit;
 
     /// <summary>Builds the kit object unless a live ad controller already exists; returns the controller's object.</summary>
-    public static GameObject Ensure()
+    public static GameObject Ensure() => Ensure(deviceRules: true);
+
+    /// <summary>
+    /// As <see cref="Ensure()"/>; without <paramref name="deviceRules"/> the kit has no device-settings manager
+    /// and its ad controller starts with the initial format flags (tests that set the flags themselves).
+    /// </summary>
+    internal static GameObject Ensure(bool deviceRules)
     {
         EnsureInGameAds();
         if (Alive.Is(AdController.instance)) return kit = AdController.instance!.GameObject;
         if (Alive.Is(kit)) return kit!;
-        kit = GameEngine.Current.Build(Create);
+        kit = GameEngine.Current.Build(() => Create(deviceRules));
         return kit;
     }
 
-    static GameObject Create()
+    static GameObject Create(bool deviceRules)
     {
         var go = new GameObject(ObjectName);
         var controller = go.AddComponent<AdController>();
@@ -37,7 +43,7 @@ public static class KitObjects
         analytics.analyticsType = OrvAnalysisManager.AnalyticsType.SERVICE;
         // the service is ready to answer a fetch once its start-up has ended
         analytics.OnServiceInitialized.AddSceneListener(analytics.FetchRemote);
-        go.AddComponent<DeviceSettingsManager>()._adsSettingsTemplate = DeviceRules.Build();
+        if (deviceRules) go.AddComponent<DeviceSettingsManager>()._adsSettingsTemplate = DeviceRules.Build();
         go.AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true);
         go.AddComponent<AnalyticsManager>();
         go.AddComponent<AttributionInitializer>();
