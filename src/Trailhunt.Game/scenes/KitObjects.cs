@@ -6,8 +6,9 @@ namespace Trailhunt.Game.Scenes;
 /// <summary>
 /// The kit's persistent object: the ad controller, the analytics manager (which starts the controller once
 /// the analytics service is up, and fetches the remote configuration then), the device-class ad limits, the
-/// session milestones, the game analytics catalogue, attribution and the game-facing ad facade. Built once;
-/// it survives every scene.
+/// session milestones, the game analytics catalogue, attribution, the game-facing ad facade, the kit callback
+/// test component (the rate dialog's opener), the memory watchdog and the stored tracking consent; beside it
+/// the in-game ad manager. Built once; it survives every scene.
 /// </summary>
 public static class KitObjects
 {
@@ -23,6 +24,7 @@ public static class KitObjects
     /// </summary>
     internal static GameObject Ensure(bool deviceRules)
     {
+        EnsureInGameAds();
         if (Alive.Is(AdController.instance)) return kit = AdController.instance!.GameObject;
         if (Alive.Is(kit)) return kit!;
         kit = GameEngine.Current.Build(() => Create(deviceRules));
@@ -46,7 +48,25 @@ public static class KitObjects
         go.AddComponent<AnalyticsManager>();
         go.AddComponent<AttributionInitializer>();
         go.AddComponent<AdsManager>();
+        go.AddComponent<OrvCallbackTest>();
+        go.AddComponent<MemoryWatchdog>();
+        go.AddComponent<TrackingConsent>();
         return go;
+    }
+
+    /// <summary>The scenes that carry in-game ad placements.</summary>
+    public static readonly string[] InGameAdScenes = { "Level1", "Level2", "FreeMode" };
+
+    /// <summary>The in-game ad manager: its own persistent object, made once per run.</summary>
+    static void EnsureInGameAds()
+    {
+        if (Alive.Is(InGameAdManager.Instance)) return;
+        GameEngine.Current.Build(static () =>
+        {
+            var go = new GameObject("InGameAdManager");
+            go.AddComponent<InGameAdManager>().sceneToDetectAds.AddRange(InGameAdScenes);
+            return go;
+        });
     }
 
     internal static void Forget() => kit = null;

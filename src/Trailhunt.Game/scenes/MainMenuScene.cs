@@ -103,6 +103,8 @@ public static class MainMenuScene
 
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        // the kit's pieces: connectivity check, rate prompt after the last level, tracking-consent card above the first-time panels
+        KitSceneParts.Menu();
     }
 
     static Picture? StoredAvatar(UI_Manager ui)

@@ -11,7 +11,7 @@ namespace Trailhunt.Game.Scenes;
 public static class ModeScreenBuilder
 {
     public const string StoryScene = "Level1";
-    public const string FreeScene = "FreeMode";
+    public const string FreeScene = FreeModeScene.Name;
 
     static readonly string[] StoryTips =
     {

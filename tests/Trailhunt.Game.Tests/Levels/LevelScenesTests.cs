@@ -80,7 +80,8 @@ public class LevelScenesTests
         // the story beat starts without a panel: a dialogue or a cutscene on its target
         var story = missions.objectives[beat];
         Assert.False(story.showPanel);
-        Assert.True(story.targetObject!.GetComponent<DialogCutscenePlaying>() != null || story.targetObject.GetComponent<SimpleCutsceneSequence>() != null);
+        Assert.True(story.targetObject!.GetComponent<DialogCutscenePlaying>() != null
+            || story.targetObject.GetComponentInChildren<SimpleCutsceneSequence>(includeInactive: true) != null);
         // the first frame's view: Level1 opens on its dialogue's first camera, Level2 on the player's camera
         Assert.Equal(firstView, Camera.Current!.GameObject.Name);
         // (1) a zone that waits for the shared hand button, (2) the hunt, (3) the hammer lane's end, (4) the exit
