@@ -43,6 +43,7 @@ public static class LevelKit
         // the player's controls have a canvas of their own, below the level's panels: cutscenes switch it off
         var playerCanvas = UiBuilder.Canvas("PlayerCanvas", LevelUiBuilder.HudSortOrder);
         var controls = PlayerHudBuilder.Build(playerCanvas, bridge, player);
+        player.controls = controls.Keys.GameObject;
         // the camera comes before every character, so whatever follows a character on screen sees this frame's view
         var camera = CharacterBuilder.Camera(null, player.Transform, controls.Hand.GameObject);
         var view = camera.GameObject.GetComponent<Camera>()!;

@@ -149,6 +149,38 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void The_opening_dialogue_takes_the_player_out_of_play_until_its_last_line()
+    {
+        var engine = Boot("Level1");
+        var player = Player();
+        var start = player.Transform.Position;
+        var playerCanvas = Named(engine, "PlayerCanvas");
+        Assert.True(playerCanvas.ActiveSelf);
+        Assert.False(playerCanvas.GetComponent<Canvas>()!.Enabled);
+        Assert.False(Named(engine, "CoinCanvas").GetComponent<Canvas>()!.Enabled);
+        Assert.False(player.GameObject.FindChild("Model")!.ActiveSelf);
+
+        // the move and action keys stand in for controls that are off screen: nothing moves, nothing jumps
+        engine.Input.SetKey(Key.W, true);
+        engine.Input.SetKey(Key.Space, true);
+        engine.Advance(1f);
+        engine.Input.SetKey(Key.W, false);
+        engine.Input.SetKey(Key.Space, false);
+        engine.Frame();
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 1e-3f, $"moved to {player.Transform.Position}");
+
+        PlayBeats(engine);
+        Assert.True(playerCanvas.GetComponent<Canvas>()!.Enabled);
+        Assert.True(player.GameObject.FindChild("Model")!.ActiveSelf);
+        Assert.Equal("Main Camera", Camera.Current!.GameObject.Name);
+        LevelEngine.Click("OkButton");
+        engine.Input.SetKey(Key.W, true);
+        engine.Advance(0.5f);
+        engine.Input.SetKey(Key.W, false);
+        Assert.True(player.Transform.Position.Z > start.Z + 1f);
+    }
+
+    [Fact]
     public void Nobody_fights_across_the_pen_barricade_before_the_hunt()
     {
         var engine = Boot("Level1");
