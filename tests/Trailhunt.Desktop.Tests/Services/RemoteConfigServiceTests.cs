@@ -2,6 +2,7 @@ using System.Text.Json;
 using Trailhunt.Desktop.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
+using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
@@ -121,6 +122,38 @@ public class RemoteConfigServiceTests
         Assert.Equal(10, OrvRemoteConfig.adDelayTime_sdk);
         rig.Seconds(1f);
         Assert.Equal("AdTest", rig.Engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void In_a_window_the_frame_goes_on_while_an_address_answers()
+    {
+        using var server = new LoopbackServer(200, """{"adDelayTime_sdk": 40}""");
+        using var dir = new TempDir();
+        KitState.Reset();
+        var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
+        engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
+        var config = ServicesConfigReader.Parse(Section($$"""{"valuesUrl": "{{server.Url}}", "latencySeconds": 0}"""), out _)!;
+        var services = SimulatedServices.Install(engine, config);
+        engine.Boot("Empty");
+        engine.Frame();
+        RemoteFetchTask? ended = null;
+        services.RemoteConfig.FetchAsync(TimeSpan.Zero, t => ended = t);
+        // frames keep running (never blocked) until the worker's answer is picked up by a later frame
+        int frames = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (ended == null && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            engine.Frame();
+            frames++;
+        }
+        Assert.NotNull(ended);
+        Assert.True(ended!.IsCompleted);
+        Assert.True(frames >= 1);
+        services.RemoteConfig.ActivateAsync(_ => { });
+        engine.Frame();
+        Assert.Equal(40, services.RemoteConfig.GetValue("adDelayTime_sdk").LongValue);
+        engine.Shutdown();
+        KitState.Reset();
     }
 
     [Fact]
