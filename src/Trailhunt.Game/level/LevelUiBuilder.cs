@@ -143,7 +143,7 @@ public static class LevelUiBuilder
     {
         var ui = new GameObject("LevelUI").AddComponent<GpUiManager>();
         ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
-        ui.uiAudioSource.OutputGroup = "Sound";
+        ui.uiAudioSource.OutputGroup = AudioMixer.MasterGroup;
         // the game's generated click unless the scene brings its own
         ui.buttonClickSound = clickSound
             ?? (GameEngine.Current.Resources.Contains(GeneratedAssets.Click) ? GeneratedAssets.Sound(GeneratedAssets.Click) : null);
@@ -224,7 +224,7 @@ public static class LevelUiBuilder
         {
             wallet.coinSound = wallet.GameObject.AddComponent<AudioSource>();
             wallet.coinSound.Clip = coinClip;
-            wallet.coinSound.OutputGroup = "Sound";
+            wallet.coinSound.OutputGroup = AudioMixer.MasterGroup;
         }
         if (burstParent != null) wallet.coinAddParticles = new List<ParticleSystem?> { CoinBurst(burstParent) };
         return wallet;

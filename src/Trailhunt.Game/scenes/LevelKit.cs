@@ -32,13 +32,22 @@ public static class LevelKit
     public static LevelParts Begin(string scene, string nextScene, GameObject environment, Vector3 playerStart, float playerYaw,
         Color skyTop, Color skyBottom)
     {
-        var player = CharacterBuilder.Player(null, playerStart, playerYaw);
+        // the player wears the outfit chosen in the menu from its first frame
+        var outfits = GeneratedAssets.OutfitTextures();
+        var player = CharacterBuilder.Player(null, playerStart, playerYaw, outfitTexture: outfits.Length > 0 ? outfits[0] : null);
         var bridge = player.GameObject.GetComponent<PlayerDoubleJump>()!;
+        var dress = player.GameObject.AddComponent<PlayerTextureChanger>();
+        dress.playerMEsh = player.GameObject.FindChild("Model/Torso")?.GetComponent<MeshRenderer>();
+        dress.playerTextures = outfits;
+        new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        ShellUi.Music(GeneratedAssets.LevelMusic);
 
         var canvas = UiBuilder.Canvas("LevelCanvas");
         // the player's controls have a canvas of their own, below the level's panels: cutscenes switch it off
         var playerCanvas = UiBuilder.Canvas("PlayerCanvas", LevelUiBuilder.HudSortOrder);
         var controls = PlayerHudBuilder.Build(playerCanvas, bridge, player);
+        player.controls = controls.Keys.GameObject;
         // the camera comes before every character, so whatever follows a character on screen sees this frame's view
         var camera = CharacterBuilder.Camera(null, player.Transform, controls.Hand.GameObject);
         var view = camera.GameObject.GetComponent<Camera>()!;
@@ -68,6 +77,7 @@ public static class LevelKit
         WatchAdButton(wallet, ui);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        KitSceneParts.Level();
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment, playerCanvas);
     }
