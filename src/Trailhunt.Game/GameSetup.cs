@@ -19,7 +19,12 @@ public static class GameSetup
         // a new engine starts the game afresh: kit state left by an earlier game in this process is dropped,
         // before the host installs its services
         KitStatics.Reset();
+        MenuStatics.Reset();
         GeneratedAssets.Register(engine);
+        RatePopups.Register(engine);
+        // the mixer's two exposed levels: sound (every sound that is not music) and music
+        engine.Audio.Mixer.Expose(PrefKeys.MasterVolume, AudioMixer.MasterGroup);
+        engine.Audio.Mixer.Expose(PrefKeys.MusicVolume, AudioMixer.MusicGroup);
         engine.Scenes.Register(new SceneDefinition("Splash", SplashScene.Build));
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));

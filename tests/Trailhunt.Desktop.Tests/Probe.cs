@@ -27,6 +27,8 @@ public sealed class Probe : Behaviour
     public int SpaceHeldFrames;
     public int SpaceDowns;
     public int PointerDownFrames;
+    public int PadSouthFrames;
+    public Vector2 LeftStickMax;
     public Vector2 DownAt, UpAt;
     public readonly List<bool> Pauses = new();
     public readonly List<string> EndEdits = new();
@@ -41,6 +43,8 @@ public sealed class Probe : Behaviour
         if (state.PointerPressed) DownAt = state.PointerPosition;
         if (state.PointerDown) PointerDownFrames++;
         if (state.PointerReleased) UpAt = state.PointerPosition;
+        if (state.Pad.GetButton(PadButton.South)) PadSouthFrames++;
+        if (state.Pad.LeftStick.Length() > LeftStickMax.Length()) LeftStickMax = state.Pad.LeftStick;
     }
 
     protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);

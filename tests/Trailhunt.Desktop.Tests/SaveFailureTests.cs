@@ -54,6 +54,20 @@ public class SaveFailureTests
         Assert.Contains("4 failed save(s)", err);
     }
 
+    [Theory]
+    [InlineData(19.5f, true)]
+    [InlineData(21f, false)]
+    public void The_notice_closes_by_itself_after_20_seconds(float seconds, bool stillShown)
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("prefs.json"));
+        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "MainMenu", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--dump-state", dir.File("end.json") }, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(GameBoot.SaveFailedExit, exit);
+        var end = JsonDocument.Parse(File.ReadAllText(dir.File("end.json"))).RootElement;
+        Assert.Equal(stillShown, Object(end, "SaveNotice/SaveNoticeStrip").GetProperty("active").GetBoolean());
+    }
+
     [Fact]
     public void A_writable_folder_shows_no_notice_and_ends_with_0()
     {

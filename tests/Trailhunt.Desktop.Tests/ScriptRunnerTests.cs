@@ -59,6 +59,21 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Pad_holds_a_gamepad_button_and_stick_tilts_a_stick_for_their_seconds()
+    {
+        var engine = Fixture.Engine();
+        var probe = Fixture.Find<Probe>(engine, "Probe");
+
+        var outcome = ScriptRun.Run(engine, "pad a 0.5\nstick left 0 0.8 0.25\nwait 0.1");
+
+        Assert.Equal(ScriptStatus.Done, outcome.Status);
+        Assert.Equal(30, probe.PadSouthFrames);
+        Assert.True(probe.LeftStickMax.Y > 0.7f, $"stick reached {probe.LeftStickMax}");
+        Assert.True(engine.Input.Pad.Connected);
+        Assert.Equal(System.Numerics.Vector2.Zero, engine.Input.Pad.LeftStick);
+    }
+
+    [Fact]
     public void Tap_at_a_button_clicks_it_through_the_pointer()
     {
         var engine = Fixture.Engine();

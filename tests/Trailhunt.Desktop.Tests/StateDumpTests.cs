@@ -32,7 +32,7 @@ public class StateDumpTests
 
         var dump = Dump(engine);
 
-        Assert.Equal(new[] { "scene", "buildIndex", "timeScale", "gameTime", "realTime", "prefs", "statics", "objects" },
+        Assert.Equal(new[] { "scene", "buildIndex", "timeScale", "gameTime", "realTime", "prefs", "statics", "objects", "audio" },
             dump.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Fixture", dump.GetProperty("scene").GetString());
         Assert.Equal(0, dump.GetProperty("buildIndex").GetInt32());

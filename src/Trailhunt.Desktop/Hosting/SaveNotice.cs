@@ -8,7 +8,7 @@ namespace Trailhunt.Desktop.Hosting;
 /// Tells the player, once, that progress cannot be saved and where: a strip at the top of a persistent overlay
 /// canvas above every scene ("SaveNotice") with the reason and the data folder. It appears when the start-up
 /// check or a save fails, closes with "SaveNoticeOK" or by itself after <see cref="showSeconds"/> of real time,
-/// and never comes back in the same run. The strip sits between the corner buttons, so the game stays playable.
+/// and never comes back in the same run. The strip sits below the top row of the HUD, so the game stays playable.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
@@ -31,10 +31,10 @@ public sealed class SaveNotice : Behaviour
         engine.MakeCurrent();
         var canvas = UiBuilder.Canvas(ObjectName, SortOrder);
         GameObject.DontDestroyOnLoad(canvas);
-        var strip = UiBuilder.Panel(canvas, "SaveNoticeStrip", StripColor, new Vector2(1180, 150), new Vector2(0, -20), UiBuilder.Top).GameObject;
+        var strip = UiBuilder.Panel(canvas, "SaveNoticeStrip", StripColor, new Vector2(1240, 170), new Vector2(0, -150), UiBuilder.Top).GameObject;
         UiBuilder.Label(strip, "SaveNoticeTitle", "Progress cannot be saved", 40, UiBuilder.TopLeft, new Vector2(30, -12),
             new Vector2(900, 54), Color.White, TextAnchor.MiddleLeft);
-        var text = UiBuilder.Label(strip, "SaveNoticeText", "", 26, UiBuilder.TopLeft, new Vector2(30, -66), new Vector2(900, 74),
+        var text = UiBuilder.Label(strip, "SaveNoticeText", "", 30, UiBuilder.TopLeft, new Vector2(30, -68), new Vector2(960, 90),
             new Color(1f, 0.9f, 0.86f), TextAnchor.UpperLeft);
         var notice = canvas.AddComponent<SaveNotice>();
         UiBuilder.Button(strip, ButtonName, "OK", UiBuilder.Right, new Vector2(-30, 0), new Vector2(180, 90), notice.Dismiss, fontSize: 44);

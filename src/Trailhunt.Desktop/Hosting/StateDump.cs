@@ -78,6 +78,7 @@ public static class StateDump
                 foreach (var root in scene.Roots)
                     WriteObject(w, root, inspected);
             w.WriteEndArray();
+            WriteAudio(w, engine.Audio);
             w.WriteEndObject();
         }
         return ms.ToArray();
@@ -99,6 +100,35 @@ public static class StateDump
                 default: w.WriteStringValue(v.Text ?? ""); break;
             }
         }
+        w.WriteEndObject();
+    }
+
+    /// <summary>The mixer's exposed levels in decibels, and the clips playing with their group and gain.</summary>
+    static void WriteAudio(Utf8JsonWriter w, AudioSystem audio)
+    {
+        w.WriteStartObject("audio");
+        w.WriteStartObject("mixer");
+        foreach (var name in audio.Mixer.ParameterNames)
+        {
+            audio.Mixer.GetFloat(name, out var db);
+            w.WritePropertyName(name);
+            WriteValue(w, db);
+        }
+        w.WriteEndObject();
+        w.WriteStartArray("playing");
+        foreach (var source in audio.Playing)
+        {
+            if (!source.IsAlive) continue;
+            w.WriteStartObject();
+            w.WriteString("object", source.GameObject.Path);
+            w.WriteString("clip", source.Clip?.Name);
+            w.WriteString("group", source.OutputGroup);
+            w.WriteBoolean("loop", source.Loop);
+            w.WritePropertyName("gain");
+            WriteValue(w, source.EffectiveGain);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 

@@ -6,9 +6,10 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration
-/// and attribution, all drawing on one overlay and writing one journal. The host calls it once, after the
-/// game is registered and before the first scene boots.
+/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration,
+/// attribution, the Android bridge, the in-game ad network and the network's reachability, all drawing on one
+/// overlay and writing one journal. The host calls it once, after the game is registered and before the first
+/// scene boots.
 /// </summary>
 public sealed class SimulatedServices
 {
@@ -24,6 +25,11 @@ public sealed class SimulatedServices
         Review = new SimulatedStoreReview(context);
         RemoteConfig = new SimulatedRemoteConfig(context);
         Attribution = new SimulatedAttribution(context);
+        Android = new SimulatedAndroidBridge(context);
+        InGameAds = new SimulatedInGameAds(context);
+        var network = context.Config.Network;
+        context.Engine.Reachability = network.Reachability;
+        if (network.FollowMachine) context.Network = context.Own(new MachineNetwork(context.Engine, network.PollSeconds));
     }
 
     public ServiceContext Context { get; }
@@ -34,6 +40,8 @@ public sealed class SimulatedServices
     public SimulatedStoreReview Review { get; }
     public SimulatedRemoteConfig RemoteConfig { get; }
     public SimulatedAttribution Attribution { get; }
+    public SimulatedAndroidBridge Android { get; }
+    public SimulatedInGameAds InGameAds { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -72,6 +80,8 @@ public sealed class SimulatedServices
             line.End();
         }
         var services = new SimulatedServices(context);
+        // the kit freeing a format whose load was never answered is part of the ads story the journal tells
+        AdController.loadWatchdogMethod += services.OnKitLoadReleased;
         KitServices.Ads = services.Ads;
         KitServices.Analytics = services.Analytics;
         KitServices.EngineAnalytics = services.EngineAnalytics;
@@ -79,7 +89,25 @@ public sealed class SimulatedServices
         KitServices.StoreReview = services.Review;
         KitServices.RemoteConfig = services.RemoteConfig;
         KitServices.Attribution = services.Attribution;
+        KitServices.Android = services.Android;
+        KitServices.InGameAds = services.InGameAds;
         return services;
+    }
+
+    void OnKitLoadReleased(AdController.AdType format, string adUnitId)
+    {
+        if (!ReferenceEquals(GameEngine.CurrentOrNull, Context.Engine)) return;
+        var kind = format switch
+        {
+            AdController.AdType.INTERSTITIAL or AdController.AdType.STATIC => AdFormatKind.Interstitial,
+            AdController.AdType.REWARDED or AdController.AdType.REWARDED_INTERSTITIAL => AdFormatKind.Rewarded,
+            _ => AdFormatKind.AppOpen,
+        };
+        var (pending, lost, since) = Ads.LoadOf(kind);
+        var line = Context.Journal.Begin("host", "kitLoadReleased").Str("format", SimulatedAdNetwork.FormatName(kind)).Str("adUnitId", adUnitId)
+            .Bool("networkPending", pending).Bool("networkLost", lost);
+        if (pending) line.Num("pendingSeconds", Math.Round(Context.RealTime() - since, 3));
+        line.End();
     }
 
     static IEnumerable<(string, string?)> Named(AdSettings s)

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Window;
 
-/// <summary>Copies raylib's keyboard, mouse and typed characters into the engine's input before each frame.</summary>
+/// <summary>Copies raylib's keyboard, mouse, gamepad and typed characters into the engine's input before each frame.</summary>
 internal sealed class InputPump
 {
     readonly bool[] queued = new bool[(int)Key.Mouse1 + 1];
@@ -44,6 +44,7 @@ internal sealed class InputPump
         if (wheel != 0f) input.AddScroll(wheel);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AddCodepoint(input, c);
+        PadMap.Pump(input.Pad);
     }
 
     static void AddCodepoint(InputState input, int codepoint)

@@ -39,7 +39,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null (after one warning) when there is none and the game runs silent.</summary>
     public static RaylibAudioBackend? Start()
     {
-        Raylib.InitAudioDevice();
+        // without a device the sound library's own complaints would bury the one line below
+        using (AlsaMessages.Silence()) Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("No audio device; the game runs silent.");
         return null;

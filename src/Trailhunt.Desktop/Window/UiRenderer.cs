@@ -10,7 +10,7 @@ namespace Trailhunt.Desktop.Window;
 /// <summary>
 /// Draws the laid-out UI over the 3D view in the engine's order: images (pictures, rounded panels,
 /// filled bars and dials) and labels (aligned, wrapped, optionally outlined), with the pressed, hover and
-/// disabled tints of buttons and a blinking caret in the focused text input.
+/// disabled tints of buttons, a blinking caret in the focused text input and the gamepad's focus ring.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class UiRenderer : IDisposable
         var focused = ui.Focused;
         var caretText = focused != null && focused.IsAlive ? focused.TextComponent : null;
         bool caretOn = (long)(Raylib.GetTime() / CaretHalfPeriod) % 2 == 0;
+        var padFocus = ui.Navigator.ShowFocus ? ui.Navigator.Current?.GameObject : null;
 
         // UI quads are wound either way; nothing in 2D should be culled
         Rlgl.DrawRenderBatchActive();
@@ -47,6 +48,8 @@ internal sealed class UiRenderer : IDisposable
             var o = node.Object;
             var image = o.GetComponent<Image>();
             if (image != null && image.IsActiveAndEnabled) DrawImage(image, node, ui);
+            // right after its widget, so whatever is drawn on top of the widget covers the ring too
+            if (o == padFocus) FocusRing.Draw(node);
             var text = o.GetComponent<Text>();
             if (text != null && text.IsActiveAndEnabled) DrawText(text, node, ui, caretOn && text == caretText);
         }

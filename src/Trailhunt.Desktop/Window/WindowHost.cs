@@ -124,11 +124,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     static void OpenWindow()
     {
         var previous = Environment.CurrentDirectory;
-        DirectoryInfo? scratch = null;
+        var scratch = WindowScratch.Create();
         try
         {
-            scratch = Directory.CreateTempSubdirectory("trailhunt-window-");
-            Environment.CurrentDirectory = scratch.FullName;
+            if (scratch != null) Environment.CurrentDirectory = scratch.FullName;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try

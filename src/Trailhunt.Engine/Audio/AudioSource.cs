@@ -9,7 +9,7 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
 
-    /// <summary>Name of the mixer group ("Music", "Sound"); null plays at full gain.</summary>
+    /// <summary>Name of the mixer group ("Master", "Music"); null plays at full gain.</summary>
     public string? OutputGroup { get; set; }
     public bool IsPlaying { get; internal set; }
 

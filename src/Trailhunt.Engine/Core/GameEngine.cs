@@ -65,6 +65,7 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
     public ResourceRegistry Resources { get; }
     public RenderRegistry RenderList { get; } = new();
+    public QualitySettings Quality { get; } = new();
     public PreferenceStore Prefs { get; }
     public IPlatformHost Platform { get; }
     public TimeProvider WallClock { get; }

@@ -26,6 +26,9 @@ public sealed class InputState
     float scrollNext;
     bool pointerMoved;
 
+    /// <summary>The first gamepad; the host writes it alongside the keyboard.</summary>
+    public GamepadState Pad { get; } = new();
+
     public string TypedText => typed.ToString();
     public bool HasTypedText => typed.Length > 0;
     public bool BackspacePressed => pressed[(int)Key.Backspace];
@@ -55,6 +58,21 @@ public sealed class InputState
         scrollNext = 0;
         typed.Clear();
         if (typedNext.Length > 0) { typed.Append(typedNext); typedNext.Clear(); }
+        Pad.Collect();
+    }
+
+    /// <summary>One touch while the pointer is down and on the frame it is released, none otherwise.</summary>
+    public int TouchCount => PointerDown || PointerReleased ? 1 : 0;
+
+    /// <summary>The pointer as a touch (window pixels, origin top left); only index 0 exists.</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, "No such touch this frame.");
+        var phase = PointerPressed ? TouchPhase.Began
+            : PointerReleased ? TouchPhase.Ended
+            : PointerDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, PointerPosition, PointerDelta, phase);
     }
 
     public bool GetKey(Key k) => down[(int)k];
@@ -65,5 +83,6 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(next);
+        Pad.ReleaseAll();
     }
 }

@@ -19,6 +19,9 @@ public static class Tween
     public static TweenHandle Path(Transform target, Vector3[] waypoints, float duration, int subdivisions = 10)
         => System.Path(target, waypoints, duration, subdivisions);
 
+    /// <summary>Stops every running tween of the target where it stands, without completing them.</summary>
+    public static int Kill(Transform target) => System.Kill(target);
+
     public static TweenHandle Scale(Transform target, Vector3 to, float duration) => System.Scale(target, to, duration);
 
     /// <summary>Shakes the local scale around its value now and returns exactly to it.</summary>

@@ -96,6 +96,21 @@ public sealed class TweenSystem : IEngineSystem
 
     TweenHandle Handle(TweenCore? c) => new(this, c);
 
+    /// <summary>Stops every running tween of <paramref name="target"/> where it stands, without completing it. Returns how many.</summary>
+    public int Kill(Transform target)
+    {
+        int n = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (!c.Active || c.Target != target) continue;
+            c.Active = false;
+            c.Completed = null;
+            n++;
+        }
+        return n;
+    }
+
     static ReadOnlySpan<Vector3> Checked(Vector3[]? waypoints, string what)
     {
         if (waypoints == null || waypoints.Length == 0)

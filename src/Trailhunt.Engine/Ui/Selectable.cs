@@ -12,6 +12,15 @@ public abstract class Selectable : Behaviour
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
 
+    /// <summary>Whether the gamepad's focus may land here (in-play controls that have their own pad buttons opt out).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the gamepad's focus starts when this widget is reachable.</summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>The gamepad's back button (B) presses this widget while it is reachable.</summary>
+    public bool IsBackButton { get; set; }
+
     /// <summary>Interactable here and in every canvas group above.</summary>
     public bool IsInteractable()
     {

@@ -14,7 +14,14 @@ public sealed class UiSystem
     GameObject? pressedObject;
     Vector2 pressPosition;
 
-    internal UiSystem(GameEngine engine) => this.engine = engine;
+    internal UiSystem(GameEngine engine)
+    {
+        this.engine = engine;
+        Navigator = new UiNavigator(this);
+    }
+
+    /// <summary>The gamepad's focus over the widgets.</summary>
+    public UiNavigator Navigator { get; }
 
     /// <summary>Elements in drawing order (later on top), as of the last layout.</summary>
     public IReadOnlyList<UiNode> Nodes => nodes;
@@ -142,6 +149,8 @@ public sealed class UiSystem
             var click = HandlerOf<IPointerClickHandler>(pressed);
             if (click != null && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
         }
+
+        Navigator.Process(input);
 
         if (Focused != null)
         {

@@ -41,10 +41,15 @@ public sealed partial class AdController
     }
 
     /// <summary>Also the retry after a failed load (delayed call by name).</summary>
-    internal void reloadAppOpen() => Sdk.LoadAppOpenAd(AdsIds.AppOpenAdUnitId_MEDIATION);
+    internal void reloadAppOpen()
+    {
+        if (AdsIds.AppOpenAdUnitId_MEDIATION.Length > 0) Sdk.LoadAppOpenAd(AdsIds.AppOpenAdUnitId_MEDIATION);
+    }
 
     public void ShowMediationAppOpen(string placement)
     {
+        // without an identifier the format is not configured: no show, no load, and the return flag is left alone
+        if (AdsIds.AppOpenAdUnitId_MEDIATION.Length == 0) return;
         if (!OrvRemoteConfig.Use_AppOpen_Ad) return;
         // the first request after another full-screen ad or an outside screen is the return from it
         if (AdConstants.IsAdWasShowing)
@@ -83,6 +88,7 @@ public sealed partial class AdController
     {
         int buildIndex = GameEngine.Current.Scenes.ActiveScene?.BuildIndex ?? -1;
         isAppOpenAdisbeingLoaded = false;
+        CancelInvoke(nameof(resetAppOpenAdisbeingLoaded));
         if (buildIndex == 0 && showMediationOpenAdOnSplashSecondTime)
         {
             ShowMediationAppOpen("AppOpenFirstTime");
@@ -94,6 +100,7 @@ public sealed partial class AdController
     void OnAppOpenLoadFailedEvent(string adUnitId, AdErrorInfo error)
     {
         isAppOpenAdisbeingLoaded = false;
+        CancelInvoke(nameof(resetAppOpenAdisbeingLoaded));
         Log.Info("=============> Load Failed App Open Ads <===============");
         // never reset: after six failures in a run every retry waits 64 s
         appOpenRetryAttempt++;
@@ -115,6 +122,7 @@ public sealed partial class AdController
         appOpenCappingTime = now;
         interstitialCappingTime = now;
         isAppOpenAdisbeingLoaded = true;
+        Invoke(nameof(resetAppOpenAdisbeingLoaded), LoadWatchdogSeconds);
         Sdk.LoadAppOpenAd(AdsIds.AppOpenAdUnitId_MEDIATION);
     }
 

@@ -51,7 +51,7 @@ public sealed partial class AdController
     /// <summary>Hides or shows the standard banner around a full-screen ad, only while one is on screen.</summary>
     internal void ToggleBannerVisibility(bool show)
     {
-        if (!useBannerAd || !AdConstants.shouldDisplayAds() || !isBannerAdShowing) return;
+        if (!BannerConfigured || !useBannerAd || !AdConstants.shouldDisplayAds() || !isBannerAdShowing) return;
         if (show) Sdk.ShowBanner(AdsIds.BannerAdUnitId);
         else Sdk.HideBanner(AdsIds.BannerAdUnitId);
     }
@@ -119,8 +119,12 @@ public sealed partial class AdController
         return (x, y);
     }
 
+    /// <summary>A banner without an identifier is not configured: nothing about it reaches the service.</summary>
+    static bool BannerConfigured => AdsIds.BannerAdUnitId.Length > 0;
+
     internal void ShowBanner(string placement)
     {
+        if (!BannerConfigured) return;
         Log.Info("-------- Showing Banner ad --------");
         isBannerAdisbeingLoaded = true;
         var id = AdsIds.BannerAdUnitId;
@@ -130,6 +134,7 @@ public sealed partial class AdController
 
     internal void LoadBanner()
     {
+        if (!BannerConfigured) return;
         Log.Info("-------- Loading Banner ad --------");
         isBannerAdisbeingLoaded = true;
         Sdk.LoadBanner(AdsIds.BannerAdUnitId);
@@ -138,6 +143,7 @@ public sealed partial class AdController
     internal void HideBanner()
     {
         isBannerAdShowing = false;
+        if (!BannerConfigured) return;
         Log.Info("-------- Hiding Banner ad --------");
         Sdk.HideBanner(AdsIds.BannerAdUnitId);
     }

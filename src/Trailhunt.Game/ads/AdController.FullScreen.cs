@@ -105,11 +105,12 @@ public sealed partial class AdController
         LoadRewardedAd();
     }
 
-    /// <summary>Also the retry after a failed load (delayed call by name).</summary>
+    /// <summary>Also the retry after a failed load (delayed call by name). A 60 s watchdog frees the format if the service never answers.</summary>
     internal void LoadInterstitial()
     {
         if (isIntersitialOpened || !IsInterstitialReadyToLoad()) return;
         isInterstitialAdisbeingLoaded = true;
+        Invoke(nameof(resetInterstitialAdisbeingLoaded), LoadWatchdogSeconds);
         Sdk.LoadInterstitial(AdsIds.InterstitialAdUnitId);
     }
 
@@ -118,11 +119,9 @@ public sealed partial class AdController
     {
         if (!IsRewardedAdReadyToLoad()) return;
         isRewardedAdisbeingLoaded = true;
-        Invoke(nameof(resetRewardedAdisbeingLoaded), 60f);
+        Invoke(nameof(resetRewardedAdisbeingLoaded), LoadWatchdogSeconds);
         Sdk.LoadRewardedAd(AdsIds.RewardedAdUnitId);
     }
-
-    public void resetRewardedAdisbeingLoaded() => isRewardedAdisbeingLoaded = false;
 
     // ---- showing ----
 
@@ -247,6 +246,7 @@ public sealed partial class AdController
     {
         Log.Info("-------- Interstitial loaded --------");
         isInterstitialAdisbeingLoaded = false;
+        CancelInvoke(nameof(resetInterstitialAdisbeingLoaded));
         interstitialRetryAttempt = 0;
     }
 
@@ -256,6 +256,7 @@ public sealed partial class AdController
         float delay = RetryDelay(interstitialRetryAttempt);
         Log.Info("-------- Interstitial failed to load with error code: " + error.Code + " --------");
         isInterstitialAdisbeingLoaded = false;
+        CancelInvoke(nameof(resetInterstitialAdisbeingLoaded));
         Invoke(nameof(LoadInterstitial), delay);
     }
 

@@ -238,5 +238,6 @@ public sealed partial class AdController : Behaviour
         rewardedAdLoadFailedMethod = null;
         rewardedAdShowingMethod = null;
         rewardedAdShowingFailedMethod = null;
+        loadWatchdogMethod = null;
     }
 }

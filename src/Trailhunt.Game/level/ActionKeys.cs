@@ -4,10 +4,11 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// The keyboard and mouse side of the level's on-screen action buttons: each key presses its button, so a
-/// key does exactly what a tap does. Space jumps, left shift rolls, J or a left click on the 3D view (a press
-/// and release without dragging, so turning the view never punches) punches, left control sprints and E
-/// presses the hand button while it is shown.
+/// The keyboard, mouse and gamepad side of the level's on-screen action buttons: each key presses its button,
+/// so a key does exactly what a tap does. Space jumps, left shift rolls, J or a left click on the 3D view (a
+/// press and release without dragging, so turning the view never punches) punches, left control sprints and E
+/// presses the hand button while it is shown. On a gamepad A jumps, X punches, B rolls, Y is the hand button
+/// and the right shoulder sprints; A and B belong to a menu instead while one has the pad's focus.
 /// </summary>
 public sealed class ActionKeys : Behaviour
 {
@@ -26,8 +27,9 @@ public sealed class ActionKeys : Behaviour
     protected override void Update()
     {
         var engine = GameEngine.Current;
-        // keys do nothing while the game is frozen (pause, offers) or while a text box has the keyboard
-        if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null)
+        // keys do nothing while the game is frozen (pause, offers), while a text box has the keyboard, or while
+        // the buttons they press are off screen (a cutscene switches their canvas off)
+        if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null || !UiShown.Is(GameObject))
         {
             clickArmed = false;
             return;
@@ -38,6 +40,14 @@ public sealed class ActionKeys : Behaviour
         if (input.GetKeyDown(Key.J)) Press(punchButton);
         if (input.GetKeyDown(Key.LeftControl)) Press(sprintButton);
         if (input.GetKeyDown(Key.E)) Press(handButton);
+
+        var pad = input.Pad;
+        var nav = engine.Ui.Navigator;
+        if (pad.GetButtonDown(PadButton.South) && !nav.SubmitUsed) Press(jumpButton);
+        if (pad.GetButtonDown(PadButton.East) && !nav.CancelUsed) Press(rollButton);
+        if (pad.GetButtonDown(PadButton.West)) Press(punchButton);
+        if (pad.GetButtonDown(PadButton.North)) Press(handButton);
+        if (pad.GetButtonDown(PadButton.RightShoulder)) Press(sprintButton);
 
         if (input.PointerPressed)
         {

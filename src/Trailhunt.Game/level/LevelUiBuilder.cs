@@ -62,6 +62,8 @@ public static class LevelUiBuilder
         var button = UiBuilder.Button(canvas, "PauseButton", "II", UiBuilder.TopRight, new Vector2(-30, -30), new Vector2(120, 120), fontSize: 56);
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         button.OnClick.AddSceneListener(ui.ShowPausePanel);
+        // Start pauses on the pad; the focus stays for menus
+        button.Navigable = false;
         return button;
     }
 
@@ -69,7 +71,7 @@ public static class LevelUiBuilder
     public static GameObject PausePanel(GameObject canvas, GpUiManager ui)
     {
         var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 720));
-        MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame);
+        MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame).IsBackButton = true;
         MenuButton(card, "RestartButton", "Restart", new Vector2(0, -50), ui, ui.RestartLevel);
         MenuButton(card, "HomeButton", "Home", new Vector2(0, -190), ui, ui.GoHome);
         ui.pausePanel = root;
@@ -141,7 +143,7 @@ public static class LevelUiBuilder
     {
         var ui = new GameObject("LevelUI").AddComponent<GpUiManager>();
         ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
-        ui.uiAudioSource.OutputGroup = "Sound";
+        ui.uiAudioSource.OutputGroup = AudioMixer.MasterGroup;
         // the game's generated click unless the scene brings its own
         ui.buttonClickSound = clickSound
             ?? (GameEngine.Current.Resources.Contains(GeneratedAssets.Click) ? GeneratedAssets.Sound(GeneratedAssets.Click) : null);
@@ -222,7 +224,7 @@ public static class LevelUiBuilder
         {
             wallet.coinSound = wallet.GameObject.AddComponent<AudioSource>();
             wallet.coinSound.Clip = coinClip;
-            wallet.coinSound.OutputGroup = "Sound";
+            wallet.coinSound.OutputGroup = AudioMixer.MasterGroup;
         }
         if (burstParent != null) wallet.coinAddParticles = new List<ParticleSystem?> { CoinBurst(burstParent) };
         return wallet;

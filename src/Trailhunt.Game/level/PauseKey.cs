@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Esc pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
+/// Esc (or the gamepad's Start) pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
 /// exactly what a click does (sound included). It does nothing once the level is failed or being left.
 /// </summary>
 public sealed class PauseKey : Behaviour
@@ -19,7 +19,8 @@ public sealed class PauseKey : Behaviour
     protected override void Update()
     {
         var engine = GameEngine.Current;
-        if (!engine.Input.GetKeyDown(Key.Escape) || engine.Ui.Focused != null || !Alive.Is(ui)) return;
+        bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
+        if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
             || AnyShown(modalPanels)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;

@@ -19,6 +19,17 @@ public static class GeneratedAssets
     public const string Crate = "Crate";
     public const string Click = "Click";
     public const string Whoosh = "Whoosh";
+    public const string MenuMusic = "MenuMusic";
+    public const string LevelMusic = "LevelMusic";
+
+    /// <summary>Body texture of the character at that list index ("Outfit0"...).</summary>
+    public static string OutfitTexture(int index) => "Outfit" + index;
+
+    /// <summary>Preview card of the character at that list index.</summary>
+    public static string OutfitPreview(int index) => "OutfitPreview" + index;
+
+    /// <summary>Profile picture of the avatar at that list index.</summary>
+    public static string Avatar(int index) => Outfits.Avatars[index].Name;
 
     public static readonly string[] SplashPictures = { SplashMountains, SplashForest, SplashSunset };
     public static readonly string[] MenuPictures = { MenuValley, MenuCanyon, MenuNight };
@@ -46,6 +57,14 @@ public static class GeneratedAssets
         list.Add((Crate, TexturePainter.Crate(Crate)));
         list.Add((Click, SoundSynth.Click(Click)));
         list.Add((Whoosh, SoundSynth.Whoosh(Whoosh)));
+        list.Add((MenuMusic, MusicSynth.Menu(MenuMusic)));
+        list.Add((LevelMusic, MusicSynth.Level(LevelMusic)));
+        for (int i = 0; i < Outfits.Characters.Length; i++)
+        {
+            list.Add((OutfitTexture(i), OutfitPainter.Texture(OutfitTexture(i), Outfits.Characters[i])));
+            list.Add((OutfitPreview(i), OutfitPainter.Preview(OutfitPreview(i), Outfits.Characters[i])));
+        }
+        foreach (var avatar in Outfits.Avatars) list.Add((avatar.Name, AvatarPainter.Paint(avatar.Name, avatar)));
         return list;
     }
 
@@ -59,6 +78,14 @@ public static class GeneratedAssets
     }
 
     public static Picture? Picture(string name) => GameEngine.Current.Resources.Load<Picture>(name);
+
+    /// <summary>The body textures of every character, in list order.</summary>
+    public static Picture?[] OutfitTextures()
+    {
+        var list = new Picture?[Outfits.Characters.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = Picture(OutfitTexture(i));
+        return list;
+    }
 
     public static AudioClip? Sound(string name) => GameEngine.Current.Resources.Load<AudioClip>(name);
 }

@@ -4,18 +4,26 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Scenes;
 
 /// <summary>
-/// Scene data of "MainMenu", the menu placeholder: a landscape slideshow, the title, "Play" opening the loading
-/// panel of "Level1", and "How to play" reached through a delay-only run of the same panel. The right side is
-/// kept free ("SideColumn") for the menu's further buttons.
+/// Scene data of "MainMenu", the game's hub. A fresh install walks avatar → name → menu; from the menu, Play
+/// leads through the character screen and the mode screen to a loading panel and the level. Settings, the
+/// profile, the exit confirmation, How to play, the outside links and the Ad Test entry hang off the main
+/// panel; the coin counter with its watch-a-video button stays on top throughout. Music plays on the mixer's
+/// music group.
 /// </summary>
 public static class MainMenuScene
 {
-    static readonly string[] Tips =
-    {
-        "Tip: follow the mission goal shown at the top of the screen.",
-        "Tip: coins from hunts and pickups unlock new characters.",
-        "Tip: step into a glowing zone and press the action button.",
-    };
+    public const string Name = "MainMenu";
+
+    /// <summary>The studio's outside links, set here in one place.</summary>
+    public const string PrivacyPolicyUrl = "https://trailhunt.example/privacy";
+    public const string StorePageUrl = "https://trailhunt.example/store";
+    public const string MoreGamesUrl = "https://trailhunt.example/games";
+
+    /// <summary>Above the menu's panels: the coin counter shows over every screen of the menu.</summary>
+    const int WalletSortOrder = 5;
+
+    /// <summary>Above everything of the menu: a loading panel covers the whole screen.</summary>
+    const int LoadingSortOrder = 10;
 
     static readonly string[] HowToPlay =
     {
@@ -27,61 +35,128 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>();
-        var sound = ShellUi.Sounds();
+        var ui = new GameObject("UI_Manager").AddComponent<UI_Manager>();
+        ui.pricacyPolicy = PrivacyPolicyUrl;
+        ui.rateusURL = StorePageUrl;
+        ui.moreGames = MoreGamesUrl;
+        ui.uiAudioSource = ui.GameObject.AddComponent<AudioSource>();
+        ui.uiAudioSource.OutputGroup = AudioMixer.MasterGroup;
+        ui.buttonClickSound = GeneratedAssets.Sound(GeneratedAssets.Click);
+        for (int i = 0; i < Assets.Outfits.Avatars.Length; i++) ui.avatrImages.Add(GeneratedAssets.Picture(GeneratedAssets.Avatar(i)));
+
+        new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        var graphics = new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
+        ShellUi.Music(GeneratedAssets.MenuMusic);
+        var outfits = GeneratedAssets.OutfitTextures();
+        var stage = MenuStage.Build(outfits.Length > 0 ? outfits[0] : null);
 
         var canvas = UiBuilder.Canvas("Canvas");
-        var background = UiBuilder.Panel(canvas, "Background", Color.White);
+        var loadingCanvas = UiBuilder.Canvas("LoadingCanvas", LoadingSortOrder);
+        var backdrop = Backdrop(canvas);
+
+        GameObject? characterScreen = null;
+        GameObject? howToPanel = null;
+        Loading? howToDelay = null;
+        var main = MenuPanels.Main(canvas, ui, new MenuPanels.MainActions(
+            Play: () =>
+            {
+                ui.PlayButtonPressed();
+                ui.mainMenu!.SetActive(false);
+                characterScreen!.SetActive(true);
+            },
+            HowToPlay: () => howToDelay!.ShowDummyLoading(ui.mainMenu, howToPanel),
+            AdTest: () => GameEngine.Current.Scenes.LoadScene(AdTestScene.SceneName)));
+
+        ui.mainMenu = main;
+        var wallet = Wallet(ui);
+        var mode = ModeScreenBuilder.Build(canvas, loadingCanvas, ui, main);
+        var select = CharacterScreenBuilder.Build(canvas, ui,
+            new CharacterScreenBuilder.Links(main, mode.GameObject, wallet, canvas.GetComponent<Canvas>()!));
+        characterScreen = select.GameObject;
+        var showcase = characterScreen.AddComponent<CharacterShowcase>();
+        showcase.backdrop = backdrop;
+        showcase.stage = stage.Stage;
+        showcase.turntable = stage.Turntable;
+        showcase.figure = stage.Figure;
+        showcase.outfits = outfits;
+        characterScreen.SetActive(false);
+
+        howToPanel = HowToPlayPanel(canvas, ui, main);
+        howToDelay = ShellUi.LoadingPanel(loadingCanvas, "", Array.Empty<string>());
+        ShellUi.VersionLabel(canvas);
+
+        ui.loading = mode.GameObject;
+        ui.settingPanel = MenuPanels.Settings(canvas, ui, graphics, GraphicsQuality.Stored).GameObject;
+        ui.exitPanel = MenuPanels.Exit(canvas, ui);
+
+        // the profile badge and panel start with what is stored: the player's name and avatar
+        string storedName = Prefs.GetString(PrefKeys.PlayerX, PrefKeys.PlayerXDefault);
+        var avatar = StoredAvatar(ui);
+        ui.nameText!.Value = storedName;
+        ui.currentAvatar!.Sprite = avatar;
+        ui.profilePannel = ProfilePanels.Profile(canvas, ui, avatar, storedName);
+        ui.namePanel = ProfilePanels.Name(canvas, ui);
+        ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, ui.namePanel).GameObject;
+        // the name entry goes above the avatar picker it follows
+        ui.namePanel.SetParent(null);
+        ui.namePanel.SetParent(canvas);
+
+        // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        // the kit's pieces: connectivity check, rate prompt after the last level, tracking-consent card above the first-time panels
+        KitSceneParts.Menu();
+    }
+
+    static Picture? StoredAvatar(UI_Manager ui)
+    {
+        int index = Prefs.GetInt(PrefKeys.AvatarChoice, PrefKeys.AvatarChoiceDefault);
+        if (index < 0 || index >= ui.avatrImages.Count || !PrefKeys.IsAvatarUnlocked(index)) index = 0;
+        return ui.avatrImages.Count > 0 ? ui.avatrImages[index] : null;
+    }
+
+    /// <summary>The landscape slideshow with a shade on the left, behind the panels; the character screen hides it.</summary>
+    static GameObject Backdrop(GameObject canvas)
+    {
+        var backdrop = UiBuilder.Group(canvas, "Backdrop");
+        var background = UiBuilder.Panel(backdrop, "Background", Color.White);
         background.RaycastTarget = false;
         var slideshow = background.GameObject.AddComponent<BackgroundSlideshow>();
         slideshow.bgImage = background;
         slideshow.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.MenuPictures);
         slideshow.bgChangeDelay = 6f;
-
-        var shade = UiBuilder.Panel(canvas, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
+        var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
         shade.RaycastTarget = false;
         shade.CornerRadius = 0f;
+        return backdrop;
+    }
 
-        var menuPanel = UiBuilder.Group(canvas, "MenuPanel");
-        var title = UiBuilder.Label(menuPanel, "Title", "TRAILHUNT", 150, UiBuilder.TopLeft, new Vector2(110, -120), new Vector2(1100, 180),
-            align: TextAnchor.MiddleLeft);
-        title.Outline = true;
-        UiBuilder.Label(menuPanel, "Subtitle", "Track. Hunt. Survive.", 46, UiBuilder.TopLeft, new Vector2(118, -300), new Vector2(900, 70),
-            ShellUi.Muted, TextAnchor.MiddleLeft).Outline = true;
-        var play = UiBuilder.Button(menuPanel, "PlayButton", "Play", UiBuilder.Left, new Vector2(110, -20), new Vector2(560, 140), fontSize: 64);
-        var howTo = UiBuilder.Button(menuPanel, "HowToPlayButton", "How to play", UiBuilder.Left, new Vector2(110, -190), new Vector2(560, 110), fontSize: 46);
-        UiBuilder.Button(menuPanel, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), () => GameEngine.Current.Scenes.LoadScene(AdTestScene.SceneName), fontSize: 36);
-        // room for the menu's further buttons (settings, characters, more games)
-        UiBuilder.Place(new GameObject("SideColumn", menuPanel, ui: true), UiBuilder.Right, new Vector2(-80, 0), new Vector2(420, 880));
+    /// <summary>The coin counter in the top-right corner with "WatchAdButton" beside it (+20 coins for a video).</summary>
+    static CashManager Wallet(UI_Manager ui)
+    {
+        var wallet = LevelUiBuilder.CoinCounter();
+        var canvas = wallet.canvasRect!.GameObject;
+        canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
+        if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
+        var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84),
+            wallet.WatchAdToGetCoins, MenuUi.Green);
+        UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
+        UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
+            TextAnchor.MiddleRight).Outline = true;
+        return wallet;
+    }
 
-        var howToPanel = UiBuilder.Panel(canvas, "HowToPlayPanel", UiBuilder.PanelColor, new Vector2(1320, 800), Vector2.Zero, UiBuilder.Center).GameObject;
-        UiBuilder.Label(howToPanel, "Title", "How to play", 80, UiBuilder.Top, new Vector2(0, -70), new Vector2(1200, 110)).Outline = true;
+    static GameObject HowToPlayPanel(GameObject canvas, UI_Manager ui, GameObject main)
+    {
+        var (panel, card) = MenuUi.Dialog(canvas, "HowToPlayPanel", "How to play", new Vector2(1320, 800));
         for (int i = 0; i < HowToPlay.Length; i++)
-            UiBuilder.Label(howToPanel, "Line" + (i + 1), HowToPlay[i], 40, UiBuilder.TopLeft, new Vector2(90, -220 - i * 90), new Vector2(1140, 70),
+            UiBuilder.Label(card, "Line" + (i + 1), HowToPlay[i], 40, UiBuilder.TopLeft, new Vector2(90, -200 - i * 90), new Vector2(1140, 70),
                 align: TextAnchor.MiddleLeft);
-        var back = UiBuilder.Button(howToPanel, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), fontSize: 48);
-        howToPanel.SetActive(false);
-
-        ShellUi.VersionLabel(canvas);
-        var loading = ShellUi.LoadingPanel(canvas, "Level1", Tips);
-
-        play.OnClick.AddSceneListener(() =>
+        var back = MenuUi.Button(card, ui, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
         {
-            sound.PlayClick();
-            sound.PlayWhoosh();
-            loading.GameObject.SetActive(true);
-        });
-        howTo.OnClick.AddSceneListener(() =>
-        {
-            sound.PlayClick();
-            loading.ShowDummyLoading(menuPanel, howToPanel);
-        });
-        back.OnClick.AddSceneListener(() =>
-        {
-            sound.PlayClick();
-            howToPanel.SetActive(false);
-            menuPanel.SetActive(true);
-        });
+            panel.SetActive(false);
+            main.SetActive(true);
+        }, fontSize: 48);
+        back.IsBackButton = true;
+        return panel;
     }
 }

@@ -15,6 +15,17 @@ public static class ShellUi
         UiBuilder.Label(canvas, "VersionLabel", "v" + Application.Version, 26, UiBuilder.BottomLeft, new Vector2(24, 14),
             new Vector2(360, 40), Muted, TextAnchor.LowerLeft);
 
+    /// <summary>A looping music object ("Music") on the mixer's music group; it starts with the scene.</summary>
+    public static AudioSource Music(string clipName)
+    {
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = GeneratedAssets.Sound(clipName);
+        source.Loop = true;
+        source.OutputGroup = AudioMixer.MusicGroup;
+        source.PlayOnAwake = true;
+        return source;
+    }
+
     /// <summary>An object with an audio source and the generated click and whoosh.</summary>
     public static UiSound Sounds(string name = "UiAudio")
     {
@@ -60,9 +71,9 @@ public static class ShellUi
     /// stacked from the top so no line ever covers another, whatever the number of tips.
     /// </summary>
     public static Loading LoadingPanel(GameObject canvas, string sceneName, IReadOnlyList<string> tips, string caption,
-        string? summary = null, string? buttonName = null, string buttonCaption = "Next")
+        string? summary = null, string? buttonName = null, string buttonCaption = "Next", string name = "LoadingPanel")
     {
-        var panel = UiBuilder.Panel(canvas, "LoadingPanel", Overlay);
+        var panel = UiBuilder.Panel(canvas, name, Overlay);
         var cardImage = UiBuilder.Panel(panel.GameObject, "Card", UiBuilder.PanelColor, new Vector2(CardWidth, 600), Vector2.Zero, UiBuilder.Center);
         var card = cardImage.GameObject;
         float y = -50f;

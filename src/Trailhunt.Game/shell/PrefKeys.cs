@@ -30,6 +30,10 @@ public static class PrefKeys
     public const string PremissionCount = "PremissionCount";
     public const string TroasPrefix = "tROAS";
 
+    // the game's own keys, beyond the catalogue: the avatar shown on the profile and the graphics level
+    public const string AvatarChoice = "AvatarIndex";
+    public const string GraphicsLevel = "GraphicsLevel";
+
     // ---- defaults on read ----
     public const int CoinsDefault = 0;
     public const int CharacterUnlockedDefault = 0;
@@ -50,6 +54,8 @@ public static class PrefKeys
     public const int IsFirstTimeRateUsDisplayedDefault = 0;
     public const int PremissionCountDefault = 0;
     public const string TroasDefault = "0";
+    public const int AvatarChoiceDefault = 0;
+    public const int GraphicsLevelDefault = 2;
 
     // Index keys are built on every unlock check; the common ones are kept so menus do not rebuild them.
     const int CachedIndices = 64;

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Plays the interface sounds of a scene through its own audio source on the "Sound" mixer group; buttons
+/// Plays the interface sounds of a scene through its own audio source on the master mixer group; buttons
 /// call it from their click listeners. The click follows the "SoundOn" switch.
 /// </summary>
 public sealed class UiSound : Behaviour
@@ -16,7 +16,7 @@ public sealed class UiSound : Behaviour
     protected override void Awake()
     {
         source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        source.OutputGroup = "Sound";
+        source.OutputGroup = AudioMixer.MasterGroup;
     }
 
     public void PlayClick() => Play(click);

@@ -27,7 +27,13 @@ public class EndToEndTests
     public void A_second_launch_shows_the_app_open_ad_at_the_splash_and_a_watched_rewarded_ad_stores_20_coins()
     {
         using var dir = new TempDir();
-        Run(dir, "wait 7", dir.File("first.json"));
+        Run(dir, """
+            wait 7
+            # the first-time panels: the free avatar, then the name
+            click Avatar0
+            click AvatarConfirmButton
+            click NameContinueButton
+            """, dir.File("first.json"));
         var firstRun = ServiceRig.ReadLines(dir.File(Journal.FileName));
         Assert.DoesNotContain(firstRun, l => l.Call() == "ShowAppOpenAd");
 

@@ -86,18 +86,67 @@ public sealed class RetryBackoffTests
         Assert.Equal(2, kit.Sdk.Count("LoadInterstitial"));
     }
 
-    [Fact]
-    public void An_unanswered_rewarded_load_frees_the_format_after_60_seconds()
+    /// <summary>Starts a load of the format that the service will not answer; returns the format's "being loaded" flag.</summary>
+    static Func<bool> StartUnansweredLoad(KitHarness kit, string format)
+    {
+        var c = kit.Controller;
+        switch (format)
+        {
+            case "Rewarded": return () => c.isRewardedAdisbeingLoaded;      // the first load at start-up
+            case "Interstitial": return () => c.isInterstitialAdisbeingLoaded;
+            default:
+                // an app-open ad closed: the reload after the dismissal is the one that marks the format as loading
+                kit.Sdk.AppOpenLoaded();
+                kit.Sdk.AppOpenHidden();
+                return () => c.isAppOpenAdisbeingLoaded;
+        }
+    }
+
+    [Theory]
+    [InlineData("Rewarded", "LoadRewardedAd", "resetRewardedAdisbeingLoaded", AdController.AdType.REWARDED)]
+    [InlineData("Interstitial", "LoadInterstitial", "resetInterstitialAdisbeingLoaded", AdController.AdType.INTERSTITIAL)]
+    [InlineData("App open", "LoadAppOpenAd", "resetAppOpenAdisbeingLoaded", AdController.AdType.OPEN_AD_MEDIATION)]
+    public void An_unanswered_full_screen_load_frees_its_format_after_60_seconds_with_a_warning_and_an_event(string format, string load,
+        string watchdog, AdController.AdType type)
     {
         using var kit = new KitHarness().Up();
-        Assert.True(kit.Controller.isRewardedAdisbeingLoaded);
-        kit.Advance(59.8f);
-        Assert.True(kit.Controller.isRewardedAdisbeingLoaded);
-        kit.Advance(0.3f);
-        Assert.False(kit.Controller.isRewardedAdisbeingLoaded);
+        var released = new List<AdController.AdType>();
+        // the other formats' start-up loads go unanswered too; only this one's release is counted
+        AdController.loadWatchdogMethod += (t, _) => { if (t == type) released.Add(t); };
+        var loading = StartUnansweredLoad(kit, format);
+        int loadsBefore = kit.Sdk.Count(load);
+        Assert.True(loading());
 
-        kit.Controller.LoadAd(AdController.AdType.REWARDED);
-        kit.Sdk.RewardedLoaded();
-        Assert.False(kit.Controller.IsInvoking("resetRewardedAdisbeingLoaded"));
+        kit.Advance(59.8f);
+        Assert.True(loading());
+        Assert.Empty(released);
+        kit.Advance(0.3f);
+        Assert.False(loading());
+        Assert.Single(released);
+        Assert.True(kit.Logged($"-------- {format} load not answered in 60 s; the format may load again --------"));
+
+        // the freed format loads again when asked, and an answer in time cancels the next watchdog
+        switch (format)
+        {
+            case "Rewarded": kit.Controller.LoadAd(AdController.AdType.REWARDED); kit.Sdk.RewardedLoaded(); break;
+            case "Interstitial": kit.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "p", null); kit.Sdk.InterstitialLoaded(); break;
+            default: kit.Sdk.AppOpenHidden(); kit.Sdk.AppOpenLoaded(); break;
+        }
+        Assert.Equal(loadsBefore + 1, kit.Sdk.Count(load));
+        Assert.False(kit.Controller.IsInvoking(watchdog));
+        kit.Advance(61f);
+        Assert.Single(released);
+    }
+
+    [Fact]
+    public void A_failed_answer_cancels_the_watchdog_and_the_retry_takes_over()
+    {
+        using var kit = new KitHarness().Up();
+        kit.Sdk.InterstitialFailed();
+        Assert.False(kit.Controller.IsInvoking("resetInterstitialAdisbeingLoaded"));
+        kit.Sdk.AppOpenLoaded();
+        kit.Sdk.AppOpenHidden();
+        kit.Sdk.AppOpenFailed();
+        Assert.False(kit.Controller.IsInvoking("resetAppOpenAdisbeingLoaded"));
     }
 }

@@ -24,23 +24,74 @@ public class CombatTests
     }
 
     [Theory]
-    [InlineData(0f, 1.1f, true)]    // right in front
-    [InlineData(0.5f, 1.1f, true)]  // a little to the side, still within reach
-    [InlineData(0f, -1.1f, false)]  // behind
-    [InlineData(0f, 2.6f, false)]   // in front but out of reach
-    [InlineData(1.6f, 0f, false)]   // beside
-    public void A_punch_hurts_an_enemy_in_front_within_reach_only(float x, float z, bool hits)
+    [InlineData(0f, 1.1f, true, false)]      // right in front: straight on, no turn
+    [InlineData(0.5f, 1.1f, true, false)]    // a little to the side, still within the straight punch's reach
+    [InlineData(1.6f, 0f, true, true)]       // beside: the soft aim turns the punch to it
+    [InlineData(-1.2f, 0.9f, true, true)]    // ahead on the left
+    [InlineData(0f, -1.1f, false, false)]    // behind
+    [InlineData(-1.0f, -1.2f, false, false)] // behind on the left, outside the forward arc
+    [InlineData(0f, 2.6f, false, false)]     // in front but out of reach
+    [InlineData(2.2f, 0.4f, false, false)]   // to the side and out of reach
+    public void A_punch_hurts_an_enemy_in_the_forward_arc_within_reach_only(float x, float z, bool hits, bool turns)
     {
         var (engine, player, enemy) = Scene(new Vector3(x, 0f, z));
         var before = enemy.Transform.Position;
         player.Attack();
+        Assert.Equal(turns, player.AimTarget == enemy);
         engine.Advance(player.punchHitDelay + 0.05f);
         Assert.Equal(hits ? enemy.maxHealth - player.punchDamage : enemy.maxHealth, enemy.currentHealth);
         Assert.Equal(hits, enemy.state == EnemyState.Hit && enemy.HitFlash > 0f);
+        // the body turned to what it could not hit straight on, and not at all otherwise
+        float facing = CharacterMath.YawOf(CharacterMath.Flat(player.Transform.Forward));
+        float expected = turns ? CharacterMath.YawOf(CharacterMath.Flat(before)) : 0f;
+        Assert.InRange(CharacterMath.DeltaAngle(facing, expected), -1f, 1f);
         engine.Advance(0.5f);
         // the hit reaction pushes the enemy away from the player
         var pushed = enemy.Transform.Position - before;
         Assert.Equal(hits, Vector3.Dot(pushed, CharacterMath.Flat(before)) > 0.2f);
+    }
+
+    [Fact]
+    public void The_soft_aim_picks_the_nearest_living_enemy_and_the_landed_punch_throws_sparks()
+    {
+        MeleeAI? near = null, far = null, dead = null;
+        ThirdPersonController? player = null;
+        var engine = PlayerTestEngine.WithScene(() =>
+        {
+            PlayerTestEngine.Ground();
+            PlayerTestEngine.ViewAlong(0f);
+            player = CharacterBuilder.Player(null, Vector3.Zero);
+            // ahead but just past the straight punch, farther than the one on the left
+            far = CharacterBuilder.Enemy(null, "Far", new Vector3(0.3f, 0f, 1.95f), 180f);
+            near = CharacterBuilder.Enemy(null, "Near", new Vector3(-1.3f, 0f, 0.3f), 90f);
+            dead = CharacterBuilder.Enemy(null, "Dead", new Vector3(0.9f, 0f, 0.4f), -90f);
+            foreach (var e in new[] { far, near, dead }) e.chaseRange = e.giveUpRange = 0f;
+        });
+        engine.Settle(player!);
+        dead!.TakeDamage(dead.maxHealth, Vector3.Zero);
+        int sounds = engine.Audio.OneShotCount;
+
+        // the stick pushed straight on does not pull the punch off its target during the wind-up
+        engine.Input.SetKey(Key.W, true);
+        player!.Attack();
+        Assert.Same(near, player.AimTarget);
+        engine.Advance(player.punchHitDelay + 0.05f);
+        engine.Input.SetKey(Key.W, false);
+        Assert.Equal(near!.maxHealth - player.punchDamage, near.currentHealth);
+        Assert.Equal(far!.maxHealth, far.currentHealth);
+        Assert.True(player.punchSparks!.ParticleCount > 0);
+        Assert.Equal(1, engine.Audio.OneShotCount - sounds);
+
+        // a punch at nothing makes no sparks and no thud
+        engine.Advance(1f);
+        near.TakeDamage(near.maxHealth, Vector3.Zero);
+        far.TakeDamage(far.maxHealth, Vector3.Zero);
+        sounds = engine.Audio.OneShotCount;
+        player.Attack();
+        Assert.Null(player.AimTarget);
+        engine.Advance(0.5f);
+        Assert.Equal(0, player.punchSparks.ParticleCount);
+        Assert.Equal(0, engine.Audio.OneShotCount - sounds);
     }
 
     [Fact]

@@ -26,20 +26,30 @@ public sealed class GameShellTests
         Assert.DoesNotContain(engine.Logger.Recent, e => e.Level == LogLevel.Warning && !e.Message.Contains("service is installed"));
     }
 
+    /// <summary>The menu of a player who has been through the first-time panels before.</summary>
     static GameEngine Menu()
     {
         var engine = ShellEngine.Game();
+        Prefs.SetInt(PrefKeys.AvatarSelected, 1);
         engine.AdvanceUntilScene("MainMenu", 7);
         return engine;
     }
 
     [Fact]
-    public void Play_opens_the_loading_panel_of_the_level_and_home_brings_the_menu_back()
+    public void Play_leads_through_the_character_and_mode_screens_to_the_level_and_home_brings_the_menu_back()
     {
         var engine = Menu();
-        Assert.False(engine.Object("LoadingPanel").ActiveSelf);
         Assert.True(engine.Get<Button>("PlayButton").Press());
-        Assert.True(engine.Object("LoadingPanel").ActiveInHierarchy);
+        Assert.True(engine.Object("CharacterScreen").ActiveInHierarchy);
+        Assert.False(engine.Object("MenuPanel").ActiveSelf);
+        Assert.True(engine.Get<Button>("SelectCharacterButton").Press());
+        Assert.True(engine.Get<Button>("ContinueButton").Press());
+        engine.Frame();
+        Assert.True(engine.Object("ModeScreen").ActiveInHierarchy);
+        Assert.True(engine.Get<Button>("StoryModeButton").Press());
+        Assert.False(engine.Object("StoryLoading").ActiveSelf);
+        Assert.True(engine.Get<Button>("ModeStartButton").Press());
+        Assert.True(engine.Object("StoryLoading").ActiveInHierarchy);
 
         double took = engine.AdvanceUntilScene("Level1", 12);
         Assert.InRange(took, 11, 11.1);
@@ -77,8 +87,8 @@ public sealed class GameShellTests
     }
 
     [Theory]
-    [InlineData(null, 2)]
-    [InlineData(1, 2)]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(2, 0)]
     public void Button_sounds_follow_the_sound_switch(int? soundOn, int sounds)

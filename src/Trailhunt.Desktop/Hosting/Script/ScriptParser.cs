@@ -73,6 +73,29 @@ public static class ScriptParser
                 }
                 return new KeyStep(n, key, hold);
 
+            case "pad":
+                if (words.Count is < 1 or > 2) return Bad("pad", "pad BUTTON [S]", out reason);
+                if (!PadNames.TryParse(words[0], out var button)) { reason = $"pad: unknown button '{words[0]}' (A, B, X, Y, LB, RB, LT, RT, Start, Back, Up, Down, Left, Right)"; return null; }
+                float? press = null;
+                if (words.Count == 2)
+                {
+                    if (!Seconds(words[1], out var s)) return Bad("pad", "pad BUTTON [S]   (S seconds, 0 or more)", out reason);
+                    press = s;
+                }
+                return new PadStep(n, button, press);
+
+            case "stick":
+                if (words.Count is < 3 or > 4 || words[0].ToLowerInvariant() is not ("left" or "right")
+                    || !Unit(words[1], out var sx) || !Unit(words[2], out var sy))
+                    return Bad("stick", "stick left|right X Y [S]   (X and Y from -1 to 1, up and right positive)", out reason);
+                float? tilt = null;
+                if (words.Count == 4)
+                {
+                    if (!Seconds(words[3], out var s)) return Bad("stick", "stick left|right X Y [S]   (S seconds, 0 or more)", out reason);
+                    tilt = s;
+                }
+                return new StickStep(n, words[0].Equals("right", StringComparison.OrdinalIgnoreCase), new Vector2(sx, sy), tilt);
+
             case "tap":
                 if (words.Count != 2 || !Pixel(words[0], words[1], out var at)) return Bad("tap", "tap X Y   (window pixels)", out reason);
                 return new TapStep(n, at);
@@ -120,7 +143,7 @@ public static class ScriptParser
                 return new DumpStep(n, Unquote(rest));
 
             default:
-                reason = $"unknown step '{keyword}' (steps: wait, click, key, tap, drag, type, network, background, foreground, call, screenshot, dump)";
+                reason = $"unknown step '{keyword}' (steps: wait, click, key, pad, stick, tap, drag, type, network, background, foreground, call, screenshot, dump)";
                 return null;
         }
     }
@@ -173,6 +196,9 @@ public static class ScriptParser
 
     static bool Seconds(string word, out float seconds)
         => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f;
+
+    static bool Unit(string word, out float value)
+        => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= -1f && value <= 1f;
 
     static bool Pixel(string x, string y, out Vector2 at)
     {

@@ -25,7 +25,7 @@ public static class CharacterBuilder
     /// jump bridge on the root object "Player". When a level UI is given, death opens its fail screen.
     /// </summary>
     public static ThirdPersonController Player(GameObject? parent, Vector3 position, float yaw = 0f, GpUiManager? levelUi = null,
-        Color? outfit = null)
+        Color? outfit = null, Picture? outfitTexture = null)
     {
         var root = new GameObject("Player", parent) { Tag = "Player", Layer = CharacterLayers.Player };
         root.Transform.Position = position;
@@ -35,7 +35,7 @@ public static class CharacterBuilder
         var controller = root.AddComponent<ThirdPersonController>();
         controller.body = root.GetComponent<CapsuleCollider>();
         controller.animator = animator;
-        Figure(root, outfit ?? PlayerOutfit, PlayerTrousers, Skin, horns: false);
+        Figure(root, outfit ?? PlayerOutfit, PlayerTrousers, Skin, horns: false, outfitTexture);
 
         var dust = new GameObject("JumpDust", root).AddComponent<ParticleSystem>();
         dust.PlayOnAwake = false;
@@ -48,8 +48,25 @@ public static class CharacterBuilder
         dust.StartColor = new Color(1f, 1f, 1f, 0.8f);
         dust.EndColor = new Color(1f, 1f, 1f, 0f);
 
+        // a landed punch throws a few bright sparks and thuds where it struck
+        var sparks = new GameObject("PunchSparks", root).AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.BurstCount = 12;
+        sparks.Lifetime = 0.3f;
+        sparks.StartSpeed = 3.5f;
+        sparks.StartSize = 0.12f;
+        sparks.SpreadAngle = 75f;
+        sparks.Gravity = 0.6f;
+        sparks.StartColor = new Color(1f, 0.95f, 0.6f);
+        sparks.EndColor = new Color(1f, 0.55f, 0.15f, 0f);
+        controller.punchSparks = sparks;
+        var punchAudio = new GameObject("PunchAudio", root).AddComponent<AudioSource>();
+        punchAudio.OutputGroup = "Sound";
+        punchAudio.Clip = CharacterSounds.Punch;
+        controller.punchAudio = punchAudio;
+
         var audio = new GameObject("JumpAudio", root).AddComponent<AudioSource>();
-        audio.OutputGroup = "Sound";
+        audio.OutputGroup = AudioMixer.MasterGroup;
 
         var bridge = root.AddComponent<PlayerDoubleJump>();
         bridge.controller = controller;
@@ -130,13 +147,34 @@ public static class CharacterBuilder
     }
 
     /// <summary>A cartoon figure of primitives under "Model": torso, head with eyes, arms and legs on joints.</summary>
-    static void Figure(GameObject root, Color outfit, Color trousers, Color skin, bool horns)
+    /// <summary>
+    /// A figure that only stands and shows an outfit (the menu's character stand): no controller, no collider.
+    /// Returns the body mesh, whose material the outfit pieces share.
+    /// </summary>
+    public static MeshRenderer Mannequin(GameObject parent, string name, Picture? outfitTexture)
+    {
+        var root = new GameObject(name, parent);
+        return Figure(root, PlayerOutfit, PlayerTrousers, Skin, horns: false, outfitTexture);
+    }
+
+    /// <summary>
+    /// A cartoon figure of primitives under "Model": torso, head with eyes, arms and legs on joints. The torso,
+    /// sleeves and cap share one material (the body mesh's), so a texture put on the body dresses them all;
+    /// with <paramref name="outfitTexture"/> that material starts white with the texture on. Returns the torso.
+    /// </summary>
+    static MeshRenderer Figure(GameObject root, Color outfit, Color trousers, Color skin, bool horns, Picture? outfitTexture = null)
     {
         var model = new GameObject("Model", root);
         var flash = new List<MeshRenderer>();
 
         var torso = Part(model, "Torso", Primitive.Capsule, new Vector3(0f, 1.08f, 0f), new Vector3(0.6f, 0.34f, 0.42f), outfit, flash);
         torso.BlobShadow = true;
+        var cloth = torso.Material;
+        if (outfitTexture != null)
+        {
+            cloth.Color = Color.White;
+            cloth.MainTexture = outfitTexture;
+        }
         Part(model, "Belt", Primitive.Cylinder, new Vector3(0f, 0.84f, 0f), new Vector3(0.56f, 0.08f, 0.4f), trousers, flash);
         Part(model, "Head", Primitive.Sphere, new Vector3(0f, 1.62f, 0f), new Vector3(0.4f, 0.4f, 0.4f), skin, flash);
         var eye = new Color(0.08f, 0.08f, 0.1f);
@@ -150,14 +188,14 @@ public static class CharacterBuilder
         }
         else
         {
-            Part(model, "Cap", Primitive.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.4f, 0.08f, 0.4f), outfit, flash);
+            Part(model, "Cap", Primitive.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.4f, 0.08f, 0.4f), outfit, flash).Material = cloth;
         }
 
         var leftArm = Joint(model, "LeftArm", new Vector3(-0.38f, 1.34f, 0f));
         var rightArm = Joint(model, "RightArm", new Vector3(0.38f, 1.34f, 0f));
         foreach (var arm in new[] { leftArm, rightArm })
         {
-            Part(arm, "Sleeve", Primitive.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.15f, 0.26f, 0.15f), outfit, flash);
+            Part(arm, "Sleeve", Primitive.Capsule, new Vector3(0f, -0.26f, 0f), new Vector3(0.15f, 0.26f, 0.15f), outfit, flash).Material = cloth;
             Part(arm, "Hand", Primitive.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.16f), skin, flash);
         }
         var leftLeg = Joint(model, "LeftLeg", new Vector3(-0.14f, 0.78f, 0f));
@@ -175,6 +213,7 @@ public static class CharacterBuilder
         rig.leftLeg = leftLeg.Transform;
         rig.rightLeg = rightLeg.Transform;
         rig.flashRenderers = flash.ToArray();
+        return torso;
     }
 
     static GameObject Joint(GameObject parent, string name, Vector3 at)

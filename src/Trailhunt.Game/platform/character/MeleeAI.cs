@@ -82,6 +82,9 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     /// <summary>Raised once at death.</summary>
     public event Action<MeleeAI>? Died;
 
+    /// <summary>Raised for every hit that hurts, with the damage taken.</summary>
+    public event Action<float>? Damaged;
+
     ThirdPersonController? targetController;
     Vector3 home;
     Vector3 planarVelocity;
@@ -123,6 +126,7 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         if (isDead || amount <= 0f) return;
         currentHealth = MathF.Max(0f, currentHealth - amount);
         flashTimer = flashTime;
+        Damaged?.Invoke(amount);
         var away = Flat(Transform.Position - from);
         knockback = (away == Vector3.Zero ? -Flat(Transform.Forward) : away) * knockbackSpeed;
         if (currentHealth <= 0f)
@@ -330,6 +334,6 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
             Transform.Position += delta;
             return;
         }
-        grounded = Physics.Move(body, delta).Grounded;
+        grounded = Physics.Move(body, delta, CharacterLayers.WalkMask).Grounded;
     }
 }

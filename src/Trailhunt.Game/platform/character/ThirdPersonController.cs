@@ -6,10 +6,10 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// The player's third-person controller: camera-relative movement with acceleration and turn smoothing,
-/// gravity and jumps, a roll with a short dodge, a sprint, a punch that hits enemies in front, stamina,
-/// health and death. Moves a kinematic capsule on the frame step so motion is smooth at any frame rate.
+/// gravity and jumps, a roll with a short dodge, a sprint, a punch that hits enemies in front (its partial
+/// file holds the melee and its soft aim), stamina, health and death. Moves a kinematic capsule on the frame step so motion is smooth at any frame rate.
 /// </summary>
-public sealed class ThirdPersonController : Behaviour, ICharacterPose
+public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
 {
     /// <summary>The take-off speed a ground jump starts with when nothing raised it.</summary>
     public const float NormalJumpHeight = 6f;
@@ -54,23 +54,6 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
     public float rollStamina = 25f;
     public float sprintStaminaPerSecond = 12f;
 
-    // ---- melee ----
-    public float punchDamage = 25f;
-
-    /// <summary>Distance from the body to the centre of the hit sphere, and its radius.</summary>
-    public float punchReach = 0.9f;
-    public float punchRadius = 0.6f;
-    public float punchHeight = 1.1f;
-
-    /// <summary>The fist lands this long after the punch starts; the punch lasts <see cref="punchDuration"/>.</summary>
-    public float punchHitDelay = 0.15f;
-    public float punchDuration = 0.45f;
-    public float punchKnockback = 5f;
-    public int enemyMask = CharacterLayers.EnemyMask;
-
-    /// <summary>Share of the move speed kept while punching.</summary>
-    public float attackMoveFactor = 0.35f;
-
     // ---- health ----
     public float maxHealth = 100f;
     public float currentHealth = 100f;
@@ -91,6 +74,12 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
 
     /// <summary>The view movement is relative to; the main camera when empty.</summary>
     public Transform? cameraTransform;
+
+    /// <summary>
+    /// The on-screen controls the keyboard stands in for: while they are off screen (a cutscene), the move keys
+    /// do nothing. Empty: the keys always move.
+    /// </summary>
+    public GameObject? controls;
     public CapsuleCollider? body;
     public Animator? animator;
 
@@ -109,8 +98,6 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
     float rollTimer, rollCooldownTimer, attackTimer, hitDelayTimer, invulnerableTimer, flashTimer;
     bool hitPending;
     Vector3 rollDirection;
-    readonly List<Collider> overlaps = new();
-    readonly List<MeleeAI> struck = new();
 
     public bool IsGrounded => isGrounded;
     public bool IsDead => isDead;
@@ -178,17 +165,6 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
         animator?.SetTrigger("Roll");
     }
 
-    /// <summary>Starts a punch; the fist lands shortly after and hurts every enemy in front within reach.</summary>
-    public void Attack()
-    {
-        if (isDead || isAttacking || isRolling) return;
-        isAttacking = true;
-        attackTimer = punchDuration;
-        hitDelayTimer = punchHitDelay;
-        hitPending = true;
-        animator?.SetTrigger("Attack");
-    }
-
     public void Sprint(bool on) => isSprinting = on && !isDead;
 
     public void ToggleSprint() => Sprint(!isSprinting);
@@ -222,6 +198,7 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
         isRolling = false;
         isAttacking = false;
         hitPending = false;
+        aimTarget = null;
         animator?.SetBool("IsDead", true);
         Died?.Invoke(this);
         onDead.Invoke();
@@ -253,7 +230,8 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
             float rate = target.LengthSquared() >= planarVelocity.LengthSquared() ? acceleration : deceleration;
             if (!isGrounded) rate *= airControl;
             planarVelocity = MoveTowards(planarVelocity, target, rate * dt);
-            if (amount > 0.05f) CharacterMath.TurnTowards(Transform, wish, turnSharpness, dt);
+            // while the fist is on its way the soft aim owns the facing
+            if (!TurnToAim(dt) && amount > 0.05f) CharacterMath.TurnTowards(Transform, wish, turnSharpness, dt);
         }
         if (running) currentStamina = MathF.Max(0f, currentStamina - sprintStaminaPerSecond * dt);
         else if (!isRolling && !isDead && currentStamina < maxStamina)
@@ -308,31 +286,11 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
             isGrounded = false;
             return;
         }
-        var result = Physics.Move(body, delta);
+        var result = Physics.Move(body, delta, CharacterLayers.WalkMask);
         // a capsule still touching the ground on the way up has taken off all the same
         isGrounded = result.Grounded && verticalVelocity <= 0f;
         if (isGrounded) verticalVelocity = groundStick;
         else if (result.HitCeiling && verticalVelocity > 0f) verticalVelocity = 0f;
-    }
-
-    void LandPunch()
-    {
-        var t = Transform;
-        var center = t.Position + Flat(t.Forward) * punchReach + Vector3.UnitY * punchHeight;
-        overlaps.Clear();
-        Physics.OverlapSphere(center, punchRadius, enemyMask, overlaps);
-        struck.Clear();
-        for (int i = 0; i < overlaps.Count; i++)
-        {
-            var c = overlaps[i];
-            if (c.GameObject == GameObject) continue;
-            var enemy = c.GetComponentInParent<MeleeAI>();
-            if (enemy == null || struck.Contains(enemy)) continue;
-            struck.Add(enemy);
-            enemy.TakeDamage(punchDamage, t.Position);
-        }
-        overlaps.Clear();
-        struck.Clear();
     }
 
     void UpdateAnimator()
@@ -349,7 +307,9 @@ public sealed class ThirdPersonController : Behaviour, ICharacterPose
     /// <summary>The wanted move direction on the ground plane, relative to the view; length 0..1.</summary>
     Vector3 WishDirection(out float amount)
     {
-        var input = new Vector2(Input.Horizontal + screenMove.X, Input.Vertical + screenMove.Y);
+        var input = controls == null || UiShown.Is(controls)
+            ? new Vector2(Input.Horizontal + screenMove.X, Input.Vertical + screenMove.Y)
+            : Vector2.Zero;
         float len = input.Length();
         if (len > 1f) input /= len;
         amount = MathF.Min(len, 1f);

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Desktop.Hosting.Script;
+
+/// <summary>
+/// `stick left|right X Y [S]`: holds a gamepad stick at (X, Y), each -1..1 with up and right positive, for S
+/// seconds (one frame by default), then centres it.
+/// </summary>
+public sealed class StickStep(int line, bool right, Vector2 value, float? seconds) : ScriptStep(line, "stick")
+{
+    readonly int held = seconds is float s ? Math.Max(1, FramesFor(s)) : 1;
+    int frame;
+
+    public bool Right { get; } = right;
+    public Vector2 Value { get; } = value;
+
+    public override bool Frame(ScriptContext context)
+    {
+        if (frame > held) return false;
+        var v = frame < held ? Value : Vector2.Zero;
+        var pad = context.Input.Pad;
+        pad.SetConnected(true);
+        pad.SetAxis(Right ? PadAxis.RightX : PadAxis.LeftX, v.X);
+        pad.SetAxis(Right ? PadAxis.RightY : PadAxis.LeftY, v.Y);
+        frame++;
+        return true;
+    }
+}

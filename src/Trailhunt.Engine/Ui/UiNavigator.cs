@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine;
+
+/// <summary>
+/// Drives buttons, toggles and sliders from the gamepad: the d-pad moves a focus from widget to widget by
+/// where they sit on screen, the south face button (A) presses the focused one, and the east button (B)
+/// presses the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could
+/// reach count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on
+/// itself. The focus shows once the pad is used and hides again when the mouse moves. Work is done only while
+/// the pad is in use, so a mouse-and-keyboard frame costs one check.
+/// </summary>
+public sealed class UiNavigator
+{
+    readonly UiSystem ui;
+    bool padInUse;
+
+    internal UiNavigator(UiSystem ui) => this.ui = ui;
+
+    /// <summary>The widget the gamepad acts on, or null.</summary>
+    public Selectable? Current { get; private set; }
+
+    /// <summary>Whether the focus should be drawn: the pad is in use and something has the focus.</summary>
+    public bool ShowFocus => padInUse && Current != null;
+
+    /// <summary>True in a frame in which the south button went to the focused widget (so it does not also jump).</summary>
+    public bool SubmitUsed { get; private set; }
+
+    /// <summary>True in a frame in which the east button went to a back button.</summary>
+    public bool CancelUsed { get; private set; }
+
+    /// <summary>Puts the focus on a widget (a scene that opens a menu may choose where it starts).</summary>
+    public void Focus(Selectable? s) => Current = s;
+
+    internal void Process(InputState input)
+    {
+        SubmitUsed = CancelUsed = false;
+        var pad = input.Pad;
+        if (input.PointerPressed || input.PointerDelta != Vector2.Zero) padInUse = false;
+        bool waking = !padInUse && pad.AnyActivity;
+        if (pad.AnyActivity) padInUse = true;
+        if (!padInUse) return;
+
+        if (Current != null && !Reachable(Current)) Current = null;
+        Current ??= Default();
+        if (Current == null) return;
+        // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
+        if (waking)
+        {
+            SubmitUsed = pad.GetButtonDown(PadButton.South);
+            CancelUsed = pad.GetButtonDown(PadButton.East);
+            return;
+        }
+
+        if (pad.GetButtonDown(PadButton.DPadUp)) Move(new Vector2(0f, -1f));
+        else if (pad.GetButtonDown(PadButton.DPadDown)) Move(new Vector2(0f, 1f));
+        else if (pad.GetButtonDown(PadButton.DPadLeft) && !Nudge(Current, -1f)) Move(new Vector2(-1f, 0f));
+        else if (pad.GetButtonDown(PadButton.DPadRight) && !Nudge(Current, 1f)) Move(new Vector2(1f, 0f));
+
+        if (pad.GetButtonDown(PadButton.South) && Current != null) SubmitUsed = Submit(Current);
+        if (pad.GetButtonDown(PadButton.East))
+        {
+            var back = BackButton();
+            if (back != null) CancelUsed = Submit(back);
+        }
+    }
+
+    static bool Submit(Selectable s)
+    {
+        switch (s)
+        {
+            case Button b:
+                return b.Press();
+            case Toggle t when t.IsInteractable():
+                t.IsOn = !t.IsOn;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Left and right step a focused slider by a tenth of its range instead of moving on.</summary>
+    static bool Nudge(Selectable? s, float sign)
+    {
+        if (s is not Slider slider || !slider.IsInteractable()) return false;
+        float step = slider.WholeNumbers ? MathF.Max(1f, MathF.Round((slider.MaxValue - slider.MinValue) / 10f)) : (slider.MaxValue - slider.MinValue) / 10f;
+        slider.Value += step * sign;
+        return true;
+    }
+
+    /// <summary>The nearest reachable widget in the pressed direction (window pixels, y down).</summary>
+    void Move(Vector2 direction)
+    {
+        var from = CenterOf(Current!);
+        if (from == null) return;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        var nodes = ui.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var s = nodes[i].Object.GetComponent<Selectable>();
+            if (s == null || s == Current || !Reachable(s)) continue;
+            var d = nodes[i].Screen.Center - from.Value;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // within about 50 degrees either side; sideways distance weighs more than distance ahead
+            if (across > along * 1.2f) continue;
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best != null) Current = best;
+    }
+
+    /// <summary>The reachable widget marked as the default focus, else the top-most (then left-most) one.</summary>
+    Selectable? Default()
+    {
+        Selectable? best = null;
+        var bestAt = Vector2.Zero;
+        var nodes = ui.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var s = nodes[i].Object.GetComponent<Selectable>();
+            if (s == null || !Reachable(s)) continue;
+            if (s.IsDefaultFocus) return s;
+            var at = nodes[i].Screen.Center;
+            if (best == null || at.Y < bestAt.Y - 1f || (MathF.Abs(at.Y - bestAt.Y) <= 1f && at.X < bestAt.X))
+            {
+                best = s;
+                bestAt = at;
+            }
+        }
+        return best;
+    }
+
+    Selectable? BackButton()
+    {
+        var nodes = ui.Nodes;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var s = nodes[i].Object.GetComponent<Selectable>();
+            if (s != null && s.IsBackButton && Reachable(s)) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Navigable, interactable, laid out, and what a click at its centre would hit.</summary>
+    bool Reachable(Selectable s)
+    {
+        if (!s.IsAlive || !s.Navigable || !s.IsInteractable()) return false;
+        var center = CenterOf(s);
+        if (center == null) return false;
+        for (var o = ui.HitTest(center.Value); o != null; o = o.Parent)
+            if (o == s.GameObject) return true;
+        return false;
+    }
+
+    Vector2? CenterOf(Selectable s)
+    {
+        var rect = ui.ScreenRectOf(s.GameObject);
+        if (rect == null || rect.Value.Width <= 0f || rect.Value.Height <= 0f) return null;
+        return rect.Value.Center;
+    }
+}

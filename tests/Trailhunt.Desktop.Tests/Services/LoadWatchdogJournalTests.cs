@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Trailhunt.Desktop.Tests.Services;
+
+/// <summary>The real game with a network that never answers: the kit frees each full-screen format after 60 s, and the journal says so.</summary>
+public class LoadWatchdogJournalTests
+{
+    [Fact]
+    public void Unanswered_interstitial_and_rewarded_loads_are_freed_after_60_seconds_and_journalled()
+    {
+        using var dir = new TempDir();
+        var services = dir.Write("svc.json", """{"ads": {"neverAnswerRate": 1}}""");
+
+        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "MainMenu", "--services", services, "--seconds", "62" },
+            TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        var lines = File.ReadAllLines(dir.File("journal.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        foreach (var (format, load) in new[] { ("Interstitial", "LoadInterstitial"), ("Rewarded", "LoadRewardedAd") })
+        {
+            var loads = lines.Where(l => l.GetProperty("call").GetString() == load).ToList();
+            var released = Assert.Single(lines, l => l.GetProperty("call").GetString() == "kitLoadReleased"
+                && l.GetProperty("format").GetString() == format);
+            Assert.Equal("host", released.GetProperty("service").GetString());
+            Assert.True(released.GetProperty("networkLost").GetBoolean());
+            double since = released.GetProperty("t").GetDouble() - loads[0].GetProperty("t").GetDouble();
+            Assert.InRange(since, 59.9, 60.2);
+            Assert.InRange(released.GetProperty("pendingSeconds").GetDouble(), 59.9, 60.2);
+        }
+        var log = File.ReadAllText(dir.File("player.log"));
+        Assert.Contains("Interstitial load not answered in 60 s", log);
+        Assert.Contains("Rewarded load not answered in 60 s", log);
+    }
+}

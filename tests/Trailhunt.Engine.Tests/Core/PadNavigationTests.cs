@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Trailhunt.Engine.Tests;
+
+/// <summary>Menus driven by the gamepad: d-pad focus over the reachable widgets, A to press, B for the back button.</summary>
+public class PadNavigationTests
+{
+    sealed class Menu
+    {
+        public GameEngine Engine = null!;
+        public Button Play = null!, Options = null!, Quit = null!, Side = null!, Covered = null!;
+        public Slider Volume = null!;
+        public List<string> Clicks = new();
+    }
+
+    /// <summary>
+    /// A column Play / Options / Volume / Quit in the middle, "Side" to the right of Options, and "Covered"
+    /// under a panel that catches clicks.
+    /// </summary>
+    static Menu Build()
+    {
+        var m = new Menu();
+        m.Engine = TestEngine.WithScene(() =>
+        {
+            var canvas = new GameObject("Canvas", ui: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            m.Covered = Make(canvas, "Covered", new Vector2(-700, 300), m.Clicks);
+            var blocker = new GameObject("Blocker", canvas, ui: true);
+            blocker.RectTransform!.SizeDelta = new Vector2(400, 300);
+            blocker.RectTransform.AnchoredPosition = new Vector2(-700, 300);
+            blocker.AddComponent<Image>();
+            m.Play = Make(canvas, "Play", new Vector2(0, 250), m.Clicks);
+            m.Options = Make(canvas, "Options", new Vector2(0, 100), m.Clicks);
+            m.Side = Make(canvas, "Side", new Vector2(500, 120), m.Clicks);
+            var volume = new GameObject("Volume", canvas, ui: true);
+            volume.RectTransform!.SizeDelta = new Vector2(300, 60);
+            volume.RectTransform.AnchoredPosition = new Vector2(0, -50);
+            volume.AddComponent<Image>();
+            m.Volume = volume.AddComponent<Slider>();
+            m.Volume.MaxValue = 10f;
+            m.Volume.WholeNumbers = true;
+            m.Volume.SetValueWithoutNotify(5f);
+            m.Quit = Make(canvas, "Quit", new Vector2(0, -200), m.Clicks);
+            m.Quit.IsBackButton = true;
+        });
+        return m;
+    }
+
+    static Button Make(GameObject parent, string name, Vector2 at, List<string> clicks)
+    {
+        var go = new GameObject(name, parent, ui: true);
+        go.RectTransform!.SizeDelta = new Vector2(300, 100);
+        go.RectTransform.AnchoredPosition = at;
+        go.AddComponent<Image>();
+        var b = go.AddComponent<Button>();
+        b.OnClick.AddSceneListener(() => clicks.Add(name));
+        return b;
+    }
+
+    static void Press(GameEngine engine, PadButton button)
+    {
+        engine.Input.Pad.SetButton(button, true);
+        engine.Frame();
+        engine.Input.Pad.SetButton(button, false);
+        engine.Frame();
+    }
+
+    [Fact]
+    public void The_d_pad_moves_the_focus_by_position_and_A_presses_only_what_has_it()
+    {
+        var m = Build();
+        var nav = m.Engine.Ui.Navigator;
+        Assert.False(nav.ShowFocus);
+
+        // the first press shows the focus on the top-most reachable widget and presses nothing
+        Press(m.Engine, PadButton.South);
+        Assert.True(nav.ShowFocus);
+        Assert.Same(m.Play, nav.Current);
+        Assert.Empty(m.Clicks);
+
+        Press(m.Engine, PadButton.DPadDown);
+        Assert.Same(m.Options, nav.Current);
+        Press(m.Engine, PadButton.DPadRight);
+        Assert.Same(m.Side, nav.Current);
+        Press(m.Engine, PadButton.DPadLeft);
+        Assert.Same(m.Options, nav.Current);
+        Press(m.Engine, PadButton.DPadDown);
+        Assert.Same(m.Volume, nav.Current);
+        // on a slider left and right change the value instead of moving on
+        Press(m.Engine, PadButton.DPadRight);
+        Press(m.Engine, PadButton.DPadRight);
+        Assert.Equal(7f, m.Volume.Value);
+        Assert.Same(m.Volume, nav.Current);
+        Press(m.Engine, PadButton.DPadDown);
+        Press(m.Engine, PadButton.DPadDown);
+        // nothing below the last one: the focus stays
+        Assert.Same(m.Quit, nav.Current);
+        for (int i = 0; i < 5; i++) Press(m.Engine, PadButton.DPadUp);
+        // the covered button is never reached, however far up the focus goes
+        Assert.Same(m.Play, nav.Current);
+
+        Press(m.Engine, PadButton.South);
+        Assert.Equal(new[] { "Play" }, m.Clicks);
+    }
+
+    [Fact]
+    public void B_presses_the_back_button_and_a_mouse_move_hides_the_focus()
+    {
+        var m = Build();
+        var nav = m.Engine.Ui.Navigator;
+        Press(m.Engine, PadButton.DPadDown);
+        Press(m.Engine, PadButton.East);
+        Assert.Equal(new[] { "Quit" }, m.Clicks);
+        Assert.Same(m.Play, nav.Current);
+
+        m.Engine.Input.SetPointer(new Vector2(100, 100));
+        m.Engine.Frame();
+        Assert.False(nav.ShowFocus);
+        // after the mouse, the pad's first press only brings the focus back
+        Press(m.Engine, PadButton.South);
+        Assert.Equal(new[] { "Quit" }, m.Clicks);
+        Assert.True(nav.ShowFocus);
+    }
+
+    [Fact]
+    public void A_focused_widget_that_goes_away_or_turns_off_hands_the_focus_on()
+    {
+        var m = Build();
+        var nav = m.Engine.Ui.Navigator;
+        Press(m.Engine, PadButton.DPadDown);
+        Press(m.Engine, PadButton.DPadDown);
+        Assert.Same(m.Options, nav.Current);
+        m.Options.Interactable = false;
+        m.Engine.Frame();
+        Assert.Same(m.Play, nav.Current);
+        m.Play.GameObject.SetActive(false);
+        m.Play.Navigable = false;
+        m.Engine.Frame();
+        Assert.Same(m.Side, nav.Current);
+        Press(m.Engine, PadButton.South);
+        Assert.Equal(new[] { "Side" }, m.Clicks);
+    }
+}

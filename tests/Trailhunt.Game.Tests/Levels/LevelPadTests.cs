@@ -1,0 +1,74 @@
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game.Tests.Levels;
+
+/// <summary>A level's panels on the gamepad: A reads the dialogue and takes the objective's OK, Start pauses and resumes, B resumes.</summary>
+public class LevelPadTests
+{
+    static void Press(GameEngine engine, PadButton button)
+    {
+        engine.Input.Pad.SetButton(button, true);
+        engine.Frame();
+        engine.Input.Pad.SetButton(button, false);
+        engine.Frame();
+    }
+
+    [Fact]
+    public void A_presses_the_objective_panels_OK_without_jumping_and_Start_and_B_run_the_pause_panel()
+    {
+        var engine = LevelScenesTests.Boot("Level1");
+        var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
+        var nav = engine.Ui.Navigator;
+        var missions = MissionsHandler.instance!;
+
+        // the ranger's welcome, read with A: the first touch shows the focus on its next button
+        for (int i = 0; i < 40 && !missions.objectives[missions.currentObjectiveIndex].showPanel; i++)
+        {
+            engine.Advance(0.5f);
+            Press(engine, PadButton.South);
+        }
+        Assert.True(missions.objectives[missions.currentObjectiveIndex].showPanel);
+        engine.Advance(0.5f);
+        var objective = GameObject.Find("ObjectivePanel")!;
+        nav.Focus(null);
+        engine.Input.SetPointer(new System.Numerics.Vector2(5, 5));
+        engine.Frame();
+
+        // the first touch of the pad shows where A will go
+        Press(engine, PadButton.South);
+        Assert.True(objective.ActiveSelf);
+        Assert.Equal("OkButton", nav.Current?.GameObject.Name);
+        Press(engine, PadButton.South);
+        Assert.False(objective.ActiveSelf);
+        Assert.True(player.IsGrounded);
+        // with no panel up A jumps again
+        Press(engine, PadButton.South);
+        Assert.False(player.IsGrounded);
+        engine.Advance(1.5f);
+
+        var pause = GameObject.Find("PausePanel") ?? FindInactive(engine, "PausePanel");
+        Press(engine, PadButton.Start);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        Assert.Equal("ResumeButton", nav.Current?.GameObject.Name);
+        Press(engine, PadButton.Start);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+
+        Press(engine, PadButton.Start);
+        Press(engine, PadButton.DPadDown);
+        Assert.Equal("RestartButton", nav.Current?.GameObject.Name);
+        // B is the panel's way back, wherever the focus is
+        Press(engine, PadButton.East);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.False(player.isRolling);
+    }
+
+    static GameObject FindInactive(GameEngine engine, string name)
+    {
+        foreach (var o in engine.Scenes.AllObjects())
+            if (o.Name == name) return o;
+        throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+    }
+}

@@ -1,0 +1,183 @@
+using Trailhunt.Engine;
+using Trailhunt.Game.Tests.Level;
+using Trailhunt.Game.Tests.Shell;
+
+namespace Trailhunt.Game.Tests.Menu;
+
+/// <summary>The real "MainMenu" scene: the first-time flow, the name and profile, the links, the exit and the interstitial asks.</summary>
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void A_fresh_install_walks_avatar_then_name_then_menu_once()
+    {
+        var engine = MenuEngine.Start();
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.True(engine.Shown("AvatarPanel"));
+        Assert.False(engine.Shown("MenuPanel"));
+        Assert.False(engine.Shown("NamePanel"));
+        Assert.False(engine.Shown("AvatarConfirmButton"));
+
+        engine.Press("Avatar0");
+        engine.Press("AvatarConfirmButton");
+        Assert.False(engine.Shown("AvatarPanel"));
+        Assert.True(engine.Shown("NamePanel"));
+
+        var field = engine.Get<InputField>("NameInput");
+        field.Select();
+        field.Value = "Ada";
+        field.EndEdit();
+        Assert.Equal("Ada", Prefs.GetString(PrefKeys.PlayerX));
+        engine.Press("NameContinueButton");
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.Equal("Ada", engine.Get<Text>("PlayerName").Value);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.AvatarSelected));
+        Assert.False(engine.Prefs.Dirty);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void Any_non_zero_avatar_mark_opens_straight_on_the_menu(int stored)
+    {
+        var engine = MenuEngine.Start(() => Prefs.SetInt(PrefKeys.AvatarSelected, stored));
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.False(engine.Shown("AvatarPanel"));
+        Assert.False(engine.Shown("NamePanel"));
+    }
+
+    [Theory]
+    [InlineData(null, "Jason")]
+    [InlineData("", "")]
+    [InlineData("  Ada Lovelace ", "  Ada Lovelace ")]
+    public void The_profile_label_shows_the_stored_name_only_after_save(string? typed, string shown)
+    {
+        var engine = MenuEngine.Returning();
+        var label = engine.Get<Text>("PlayerName");
+        label.Value = "scene text";
+        engine.Press("ProfileButton");
+        Assert.True(engine.Shown("ProfilePanel"));
+        if (typed != null)
+        {
+            var field = engine.Get<InputField>("ProfileNameInput");
+            field.Select();
+            field.Value = typed;
+            field.EndEdit();
+            Assert.Equal("scene text", label.Value);
+            Assert.False(engine.Prefs.Dirty, "the name is saved when editing ends");
+        }
+        engine.Press("ProfileSaveButton");
+        Assert.Equal(shown, label.Value);
+        Assert.False(engine.Shown("ProfilePanel"));
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    public void Gender_ticks_follow_the_option_and_click(int value, bool first, bool second)
+    {
+        var engine = MenuEngine.Returning();
+        var ui = engine.Get<UI_Manager>("UI_Manager");
+        int before = engine.Audio.OneShotCount;
+        ui.OnGenderClick(value);
+        Assert.Equal((first, second), (ui.genderTick[0]!.ActiveSelf, ui.genderTick[1]!.ActiveSelf));
+        Assert.Equal(1, engine.Audio.OneShotCount - before);
+    }
+
+    [Fact]
+    public void The_outside_links_go_to_the_safe_opener_as_set_in_the_scene()
+    {
+        var engine = MenuEngine.Returning();
+        engine.Press("PrivacyButton");
+        engine.Press("RateButton");
+        engine.Press("MoreGamesButton");
+        var host = (RecordingPlatformHost)engine.Platform;
+        Assert.Equal(new[] { "https://trailhunt.example/privacy", "https://trailhunt.example/store", "https://trailhunt.example/games" },
+            host.OpenedUrls);
+    }
+
+    [Fact]
+    public void Exit_asks_first_and_yes_quits_with_everything_saved()
+    {
+        var engine = MenuEngine.Returning();
+        engine.Press("ExitButton");
+        Assert.True(engine.Shown("ExitPanel"));
+        Assert.False(engine.Shown("MenuPanel"));
+        engine.Press("ExitNoButton");
+        Assert.True(engine.Shown("MenuPanel"));
+
+        Prefs.SetInt(PrefKeys.Coins, 7);
+        engine.Press("ExitButton");
+        engine.Press("ExitYesButton");
+        Assert.True(((RecordingPlatformHost)engine.Platform).QuitRequested);
+        Assert.False(engine.Prefs.Dirty);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Play_settings_and_exit_each_ask_for_one_interstitial_and_open_their_screen_either_way(bool adReady)
+    {
+        var engine = MenuEngine.Returning();
+        var ads = FakeAdService.Install(engine);
+        ads.interstitialReady = adReady;
+
+        engine.Press("SettingsButton");
+        Assert.True(engine.Shown("SettingsPanel"));
+        engine.Press("SettingsDoneButton");
+        Assert.True(engine.Shown("MenuPanel"));
+        engine.Press("ExitButton");
+        Assert.True(engine.Shown("ExitPanel"));
+        engine.Press("ExitNoButton");
+        engine.Press("PlayButton");
+        Assert.True(engine.Shown("CharacterScreen"));
+
+        int expected = adReady ? 3 : 0;
+        Assert.Equal(expected, ads.shows.Count(s => s.StartsWith("ShowInterstitial", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Settings_sliders_drive_the_mixer_the_music_plays_on_its_group_and_closing_saves()
+    {
+        var engine = MenuEngine.Returning();
+        Assert.Equal(-2.4988f, engine.Db(PrefKeys.MusicVolume), 3);
+        var music = engine.Get<AudioSource>("Music");
+        Assert.True(music.IsPlaying && music.Loop);
+        Assert.Equal(AudioMixer.MusicGroup, music.OutputGroup);
+
+        engine.Press("SettingsButton");
+        engine.Frame();
+        engine.Get<Slider>("MusicSlider").Value = 0.1f;
+        Assert.Equal(-20f, engine.Db(PrefKeys.MusicVolume), 3);
+        Assert.Equal(0.1f, music.EffectiveGain, 3);
+        engine.Press("MusicOffButton");
+        Assert.Equal(0f, music.EffectiveGain);
+        engine.Press("SettingsDoneButton");
+        Assert.False(engine.Prefs.Dirty);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.MusicEnabled, 1));
+    }
+
+    [Theory]
+    [InlineData(0, false, 0.34f)]
+    [InlineData(1, true, 0.5f)]
+    [InlineData(2, true, 1f)]
+    public void The_graphics_level_is_applied_and_remembered(int level, bool shadows, float particles)
+    {
+        var engine = MenuEngine.Returning();
+        engine.Press("SettingsButton");
+        engine.Frame();
+        engine.Press(new[] { "LowButton", "MediumButton", "HighButton" }[level]);
+        Assert.Equal((shadows, particles), (engine.Quality.Shadows, engine.Quality.ParticleDensity));
+        Assert.Equal(level, Prefs.GetInt(PrefKeys.GraphicsLevel, -1));
+
+        // the next visit starts with it applied and highlighted
+        var again = MenuEngine.Start(() =>
+        {
+            Prefs.SetInt(PrefKeys.AvatarSelected, 1);
+            Prefs.SetInt(PrefKeys.GraphicsLevel, level);
+        });
+        Assert.Equal(shadows, again.Quality.Shadows);
+        Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
+    }
+}
