@@ -78,6 +78,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             // asked while the probe still holds the display, so this check's own connection cannot be the last
             multisample = AntiAliasing.WantMultisample(engine.DataDir, out why);
+            if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
             // the probe's connection is released only now that the window holds its own
             OpenWindow();
