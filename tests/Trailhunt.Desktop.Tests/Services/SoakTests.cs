@@ -40,6 +40,10 @@ public class SoakTests(ITestOutputHelper output)
         var retriesDue = new List<double>[5];
         for (int i = 0; i < 5; i++) retriesDue[i] = new List<double>();
         bool rewardedAnswered = false, rewardSeen = false;
+        // the kit's own releases of unanswered full-screen loads, and loads it left stuck past their watchdog
+        var released = new Dictionary<AdController.AdType, int>();
+        var stuck = new HashSet<string>();
+        AdController.loadWatchdogMethod += (type, _) => released[type] = released.GetValueOrDefault(type) + 1;
         double lostRewardedSince = -1;
 
         ads.Delivered += (kind, callback) =>
@@ -127,6 +131,17 @@ public class SoakTests(ITestOutputHelper output)
                     violations.Add(string.Create(CultureInfo.InvariantCulture, $"the rewarded load was released at {engine.Clock.GameTime:F2} s, before 60 s without an answer"));
             }
             wasLoading = loading;
+            foreach (var (kind, flag) in new[]
+            {
+                (AdFormatKind.Interstitial, controller.isInterstitialAdisbeingLoaded),
+                (AdFormatKind.Rewarded, loading),
+                (AdFormatKind.AppOpen, controller.isAppOpenAdisbeingLoaded),
+            })
+            {
+                var (pending, lost, since) = ads.LoadOf(kind);
+                if (flag && pending && lost && engine.Clock.RealTime - since > WatchdogSeconds + 1)
+                    stuck.Add(string.Create(CultureInfo.InvariantCulture, $"{kind} load unanswered since {since:F1} s"));
+            }
             // a retry due but never asked for was held back by the kit's own guards (a load already in flight)
             for (int f = 0; f < 5; f++) retriesDue[f].RemoveAll(d => d < engine.Clock.GameTime - 0.05);
         }
@@ -136,11 +151,15 @@ public class SoakTests(ITestOutputHelper output)
         var s = ads.Stats;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak {Minutes} min: requests={requests} loads={s.Loads} load_failures={s.LoadFailures} unanswered_loads={s.LostLoads} " +
-            $"shows={s.Shows} display_failures={s.DisplayFailures} rewards={granted} watchdog_releases={watchdogReleases} retries_checked={retriesChecked}"));
+            $"shows={s.Shows} display_failures={s.DisplayFailures} rewards={granted} watchdog_releases={watchdogReleases} retries_checked={retriesChecked} " +
+            $"kit_releases={string.Join(",", released.OrderBy(r => r.Key).Select(r => $"{r.Key}:{r.Value}"))}"));
 
         Assert.Empty(violations);
         Assert.Equal(0, engine.Logger.ErrorCount); // no exception reached a hook or a listener
         Assert.Equal(0, lostRewardedDue); // no rewarded load stayed stuck past its watchdog
+        Assert.Empty(stuck);              // nor an interstitial or app-open one
+        Assert.Equal(watchdogReleases, released.GetValueOrDefault(AdController.AdType.REWARDED));
+        Assert.True(released.GetValueOrDefault(AdController.AdType.INTERSTITIAL) > 0, "an unanswered interstitial load was freed");
         Assert.Equal(coinsAtStart + 20 * granted, CoinBalance.Read()); // every granted reward paid exactly once
         // the run really went through the faults it is meant to survive
         Assert.True(granted > 0 && watchdogReleases > 0 && retriesChecked > 0 && s.DisplayFailures > 0 && s.LostLoads > 0,
