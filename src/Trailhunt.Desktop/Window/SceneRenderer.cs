@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly List<float> translucentDistance = new();
     readonly Texture2D white;
     Raylib_cs.Material material;
+    bool smoothTextures = true;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -41,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(GameEngine engine, int width, int height)
     {
+        smoothTextures = engine.Quality.SmoothTextures;
         // the same camera the game projects its world-anchored UI through
         var cam = engine.RenderList.RenderCamera;
         if (cam == null)
@@ -67,7 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var renderers = engine.RenderList.Renderers;
             DrawOpaque(renderers, eye);
-            shadows.Draw(renderers);
+            // the low graphics level goes without the soft shadows
+            if (engine.Quality.Shadows) shadows.Draw(renderers);
             DrawTranslucent();
             ParticleDrawer.Draw(engine, eye);
         }
@@ -137,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var m = r.Material;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
+        map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture, smoothTextures) : white;
         map.Color = m.Color.ToRaylib();
         shader.SetUnlit(m.Unlit);
         var model = r.Transform.LocalToWorld;
