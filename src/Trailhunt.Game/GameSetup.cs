@@ -21,6 +21,7 @@ public static class GameSetup
         KitStatics.Reset();
         MenuStatics.Reset();
         GeneratedAssets.Register(engine);
+        RatePopups.Register(engine);
         // the mixer's two exposed levels: sound (every sound that is not music) and music
         engine.Audio.Mixer.Expose(PrefKeys.MasterVolume, AudioMixer.MasterGroup);
         engine.Audio.Mixer.Expose(PrefKeys.MusicVolume, AudioMixer.MusicGroup);

@@ -76,8 +76,13 @@ public static class DeviceProfile
                         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return Fail("\"android\" must be true or false", out error);
                         d.IsAndroid = v.GetBoolean();
                         break;
+                    case "installedPackages":
+                        if (v.ValueKind != JsonValueKind.Array || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+                            return Fail("\"installedPackages\" must be a list of package names", out error);
+                        d.InstalledPackages = v.EnumerateArray().Select(e => e.GetString()!).ToArray();
+                        break;
                     default:
-                        return Fail($"unknown field \"{p.Name}\" (known: model, operatingSystem, memoryMb, graphicsMemoryMb, battery, uniqueIdentifier, apiLevel, android)", out error);
+                        return Fail($"unknown field \"{p.Name}\" (known: model, operatingSystem, memoryMb, graphicsMemoryMb, battery, uniqueIdentifier, apiLevel, android, installedPackages)", out error);
                 }
             }
             return d;

@@ -25,6 +25,9 @@ public sealed class ServiceContext
     public ServicePump Pump { get; }
     public ServicesOverlay Overlay { get; }
 
+    /// <summary>This machine's network, when the services file asks to follow it.</summary>
+    internal MachineNetwork? Network { get; set; }
+
     /// <summary>Real (unscaled) seconds since the engine started: the services' clock.</summary>
     public double RealTime() => Engine.Clock.RealTime;
 

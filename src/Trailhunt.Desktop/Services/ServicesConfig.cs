@@ -14,5 +14,8 @@ public sealed class ServicesConfig
     public AdNetworkSettings Ads = new();
     public AnalyticsSettings Analytics = new();
     public ReviewSettings Review = new();
+    public AndroidSettings Android = new();
+    public NetworkSettings Network = new();
+    public InGameAdSettings InGameAds = new();
     public RemoteConfigSettings RemoteConfig = new();
 }

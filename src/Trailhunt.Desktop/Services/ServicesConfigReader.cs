@@ -70,8 +70,11 @@ public static partial class ServicesConfigReader
                 case "ads": ReadAds(p.Value, c.Ads); break;
                 case "analytics": ReadAnalytics(p.Value, c.Analytics); break;
                 case "review": ReadReview(p.Value, c.Review); break;
+                case "android": ReadAndroid(p.Value, c.Android); break;
+                case "network": ReadNetwork(p.Value, c.Network); break;
+                case "inGameAds": ReadInGameAds(p.Value, c.InGameAds); break;
                 case "remoteConfig": ReadRemoteConfig(p.Value, c.RemoteConfig); break;
-                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, remoteConfig");
+                default: throw Unknown(p.Name, "seed, adSettings, ads, analytics, review, remoteConfig, android, network, inGameAds");
             }
         }
         return c;
@@ -200,7 +203,74 @@ public static partial class ServicesConfigReader
         }
     }
 
+    static void ReadAndroid(JsonElement e, AndroidSettings a)
+    {
+        foreach (var p in Object(e, "android"))
+        {
+            switch (p.Name)
+            {
+                case "notificationPermission":
+                    a.NotificationPermissionGranted = Choice(p.Value, "android.notificationPermission", "granted", "denied") == "granted";
+                    break;
+                case "answer":
+                    a.PermissionAnswer = Choice(p.Value, "android.answer", "ask", "allow", "deny") switch
+                    {
+                        "allow" => AndroidSettings.Answer.Allow,
+                        "deny" => AndroidSettings.Answer.Deny,
+                        _ => AndroidSettings.Answer.Ask,
+                    };
+                    break;
+                case "answerSeconds": a.AnswerSeconds = Seconds(p.Value, "android.answerSeconds"); break;
+                default: throw Unknown("android." + p.Name, "notificationPermission, answer, answerSeconds");
+            }
+        }
+    }
+
+    static void ReadNetwork(JsonElement e, NetworkSettings n)
+    {
+        foreach (var p in Object(e, "network"))
+        {
+            switch (p.Name)
+            {
+                case "reachability":
+                    var r = Choice(p.Value, "network.reachability", "wifi", "mobile", "offline", "machine");
+                    n.FollowMachine = r == "machine";
+                    n.Reachability = r switch
+                    {
+                        "mobile" => Trailhunt.Engine.NetworkReachability.ReachableViaCarrierDataNetwork,
+                        "offline" => Trailhunt.Engine.NetworkReachability.NotReachable,
+                        _ => Trailhunt.Engine.NetworkReachability.ReachableViaLocalAreaNetwork,
+                    };
+                    break;
+                case "pollSeconds":
+                    n.PollSeconds = Seconds(p.Value, "network.pollSeconds");
+                    if (n.PollSeconds < 0.5) throw new Bad("network.pollSeconds must be 0.5 seconds or more");
+                    break;
+                default: throw Unknown("network." + p.Name, "reachability, pollSeconds");
+            }
+        }
+    }
+
+    static void ReadInGameAds(JsonElement e, InGameAdSettings s)
+    {
+        foreach (var p in Object(e, "inGameAds"))
+        {
+            switch (p.Name)
+            {
+                case "fill": s.Fill = Truth(p.Value, "inGameAds.fill"); break;
+                case "toastSeconds": s.ToastSeconds = Seconds(p.Value, "inGameAds.toastSeconds"); break;
+                default: throw Unknown("inGameAds." + p.Name, "fill, toastSeconds");
+            }
+        }
+    }
+
     // ---- value checks ----
+
+    static string Choice(JsonElement e, string where, params string[] allowed)
+    {
+        if (e.ValueKind == JsonValueKind.String && Array.IndexOf(allowed, e.GetString()) >= 0) return e.GetString()!;
+        throw new Bad($"{where} must be one of {string.Join(", ", allowed)}, not {Shown(e)}");
+    }
 
     static JsonElement.ObjectEnumerator Object(JsonElement e, string where)
     {

@@ -16,6 +16,7 @@ public sealed class ServicesHost : Behaviour
     protected override void Update()
     {
         if (context == null) return;
+        context.Network?.Apply();
         context.Pump.Run();
         pending = context.Pump.Pending;
     }

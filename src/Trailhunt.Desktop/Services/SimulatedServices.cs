@@ -6,9 +6,10 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the
-/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration
-/// and attribution, all drawing on one overlay and writing one journal. The host calls it once, after the
-/// game is registered and before the first scene boots.
+/// analytics service and the engine's analytics, native dialogs, the store review, the remote configuration,
+/// attribution, the Android bridge, the in-game ad network and the network's reachability, all drawing on one
+/// overlay and writing one journal. The host calls it once, after the game is registered and before the first
+/// scene boots.
 /// </summary>
 public sealed class SimulatedServices
 {
@@ -24,6 +25,11 @@ public sealed class SimulatedServices
         Review = new SimulatedStoreReview(context);
         RemoteConfig = new SimulatedRemoteConfig(context);
         Attribution = new SimulatedAttribution(context);
+        Android = new SimulatedAndroidBridge(context);
+        InGameAds = new SimulatedInGameAds(context);
+        var network = context.Config.Network;
+        context.Engine.Reachability = network.Reachability;
+        if (network.FollowMachine) context.Network = context.Own(new MachineNetwork(context.Engine, network.PollSeconds));
     }
 
     public ServiceContext Context { get; }
@@ -34,6 +40,8 @@ public sealed class SimulatedServices
     public SimulatedStoreReview Review { get; }
     public SimulatedRemoteConfig RemoteConfig { get; }
     public SimulatedAttribution Attribution { get; }
+    public SimulatedAndroidBridge Android { get; }
+    public SimulatedInGameAds InGameAds { get; }
     public Journal Journal => Context.Journal;
 
     /// <summary>
@@ -81,6 +89,8 @@ public sealed class SimulatedServices
         KitServices.StoreReview = services.Review;
         KitServices.RemoteConfig = services.RemoteConfig;
         KitServices.Attribution = services.Attribution;
+        KitServices.Android = services.Android;
+        KitServices.InGameAds = services.InGameAds;
         return services;
     }
 

@@ -19,6 +19,8 @@ public sealed class DelayedCalls
 
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     readonly List<Pending> pending = new();
+    // finished entries are reused: a behaviour that re-schedules itself every frame allocates nothing
+    readonly Stack<Pending> free = new();
     readonly GameEngine engine;
     long pass;
 
@@ -36,11 +38,15 @@ public sealed class DelayedCalls
             return;
         }
         if (owner.destroyed || owner.destroyRequested) return;
-        pending.Add(new Pending
-        {
-            Owner = owner, Name = name, Method = method,
-            Due = engine.Clock.GameTime + Math.Max(0f, delay), Rate = rate, Pass = pass,
-        });
+        var p = free.Count > 0 ? free.Pop() : new Pending { Owner = owner, Name = name, Method = method };
+        p.Owner = owner;
+        p.Name = name;
+        p.Method = method;
+        p.Due = engine.Clock.GameTime + Math.Max(0f, delay);
+        p.Rate = rate;
+        p.Pass = pass;
+        p.Cancelled = false;
+        pending.Add(p);
     }
 
     internal void Cancel(Behaviour owner, string? name)
@@ -79,6 +85,17 @@ public sealed class DelayedCalls
                 Log.Exception(e.InnerException ?? e, $"{p.Owner.GetType().Name}.{p.Name}");
             }
         }
-        pending.RemoveAll(static p => p.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (p.Cancelled)
+            {
+                free.Push(p);
+                continue;
+            }
+            pending[kept++] = p;
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 }

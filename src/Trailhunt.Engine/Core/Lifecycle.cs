@@ -60,9 +60,11 @@ public sealed class Lifecycle
         obj.activeInHierarchy = now;
         if (now)
         {
-            for (int i = 0; i < obj.components.Count; i++)
+            // a behaviour that deactivates its own object while it is being enabled stops the walk there:
+            // the later components and the children stay inactive
+            for (int i = 0; i < obj.components.Count && obj.activeInHierarchy; i++)
                 if (obj.components[i] is Behaviour b && !b.destroyed) Activate(b);
-            for (int i = 0; i < obj.children.Count; i++) Apply(obj.children[i], true);
+            for (int i = 0; i < obj.children.Count && obj.activeInHierarchy; i++) Apply(obj.children[i], true);
         }
         else
         {

@@ -13,6 +13,8 @@ public static class Input
     public static Vector2 PointerPosition => State.PointerPosition;
     public static Vector2 PointerDelta => State.PointerDelta;
     public static bool PointerDown => State.PointerDown;
+    public static int touchCount => State.TouchCount;
+    public static Touch GetTouch(int index) => State.GetTouch(index);
 
     /// <summary>-1..1 from A/D, the arrow keys or the gamepad's left stick.</summary>
     public static float Horizontal =>

@@ -61,6 +61,20 @@ public sealed class InputState
         Pad.Collect();
     }
 
+    /// <summary>One touch while the pointer is down and on the frame it is released, none otherwise.</summary>
+    public int TouchCount => PointerDown || PointerReleased ? 1 : 0;
+
+    /// <summary>The pointer as a touch (window pixels, origin top left); only index 0 exists.</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, "No such touch this frame.");
+        var phase = PointerPressed ? TouchPhase.Began
+            : PointerReleased ? TouchPhase.Ended
+            : PointerDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, PointerPosition, PointerDelta, phase);
+    }
+
     public bool GetKey(Key k) => down[(int)k];
     public bool GetKeyDown(Key k) => pressed[(int)k];
     public bool GetKeyUp(Key k) => released[(int)k];

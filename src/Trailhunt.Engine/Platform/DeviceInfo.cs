@@ -13,4 +13,7 @@ public sealed class DeviceInfo
     public string UniqueIdentifier { get; set; } = "";
     public int ApiLevel { get; set; }
     public bool IsAndroid { get; set; }
+
+    /// <summary>Package names of the apps installed beside this one (Android's installed-package query).</summary>
+    public IReadOnlyList<string> InstalledPackages { get; set; } = Array.Empty<string>();
 }

@@ -146,7 +146,8 @@ public sealed class SceneManager
             engine.Lifecycle.Resume();
             buildingScene = null;
         }
-        for (int i = 0; i < scene.roots.Count; i++) engine.Lifecycle.RefreshActivation(scene.roots[i]);
+        // a snapshot: a root that makes itself persistent when created leaves this list while it is walked
+        foreach (var root in scene.roots.ToArray()) engine.Lifecycle.RefreshActivation(root);
         SceneLoaded?.Invoke(scene);
     }
 

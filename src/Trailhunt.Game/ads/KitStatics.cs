@@ -11,6 +11,8 @@ static class KitStatics
         AdConstants.ResetToInitial();
         AdController.ResetStatics();
         OrvAnalysisManager.Instance = null;
+        InGameAdManager.ResetStatics();
+        RateMenuPrompt.requested = false;
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
         OrvSessionAnalyticsManager.ResetStatics();

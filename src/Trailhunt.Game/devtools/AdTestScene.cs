@@ -49,12 +49,30 @@ public static class AdTestScene
         var log = UiBuilder.Label(logPanel.GameObject, "LogText", "", 26, UiBuilder.TopLeft, new Vector2(24, -20), new Vector2(772, 430),
             align: TextAnchor.UpperLeft);
 
+        // the kit's own pieces, above the log
+        var kit = new Vector2(400, 84);
+        KitButton(canvas, "RatePromptButton", "Rate prompt", 0, 0, kit, screen.PromptRate);
+        KitButton(canvas, "RateSupportButton", "Rate support overlay", 1, 0, kit, screen.ShowRateSupport);
+        KitButton(canvas, "PermissionButton", "Notification permission", 0, 1, kit, screen.RequestNotificationPermission);
+        KitButton(canvas, "LoadingOverlayButton", "Loading overlay", 1, 1, kit, screen.ShowLoadingOverlay);
+        var inGameAds = UiBuilder.Toggle(canvas, "InGameAdsToggle", "In-game ads", UiBuilder.TopLeft, new Vector2(KitX, -378), false);
+        var network = UiBuilder.Toggle(canvas, "NetworkToggle", "Online", UiBuilder.TopLeft, new Vector2(KitX + 440, -378), true);
+        // the connectivity alert, so the network toggle shows it here too
+        new GameObject("InternetCheck").AddComponent<InternetCheck>();
+
         UiBuilder.Button(canvas, "BackButton", "Back", UiBuilder.BottomLeft, new Vector2(40, 40), new Vector2(260, 96), screen.Back, fontSize: 44);
 
         screen.logText = log;
         screen.statusText = status;
         screen.adsToggle = toggle;
+        screen.inGameAdsToggle = inGameAds;
+        screen.networkToggle = network;
     }
+
+    const float KitX = 1040;
+
+    static void KitButton(GameObject canvas, string name, string caption, int column, int row, Vector2 size, Action onClick) =>
+        UiBuilder.Button(canvas, name, caption, UiBuilder.TopLeft, new Vector2(KitX + column * 440, -170 - row * 104), size, onClick, fontSize: 32);
 
     static void Button(GameObject canvas, string name, string caption, int column, int row, Vector2 size, Action onClick) =>
         UiBuilder.Button(canvas, name, caption, UiBuilder.TopLeft, new Vector2(40 + column * 500, -170 - row * 104), size, onClick, fontSize: 36);

@@ -12,7 +12,7 @@ namespace Trailhunt.Game;
 /// notifications as they arrive. Nothing here is rebuilt per frame: the log on each line, the availability
 /// line when it changes.
 /// </summary>
-public sealed class AdTestScreen : Behaviour
+public sealed partial class AdTestScreen : Behaviour
 {
     const float StatusSeconds = 0.5f;
     static readonly string[] StatusTexts = BuildStatusTexts();
@@ -20,6 +20,8 @@ public sealed class AdTestScreen : Behaviour
     public Text? logText;
     public Text? statusText;
     public Toggle? adsToggle;
+    public Toggle? inGameAdsToggle;
+    public Toggle? networkToggle;
     public int maxLines = 14;
     public string menuScene = "MainMenu";
     public int rewardsGranted;
@@ -66,6 +68,16 @@ public sealed class AdTestScreen : Behaviour
         {
             adsToggle!.SetIsOnWithoutNotify(AdConstants.shouldDisplayAds());
             adsToggle.OnValueChanged.AddListener(SetAdsEnabled);
+        }
+        if (Alive.Is(inGameAdsToggle))
+        {
+            inGameAdsToggle!.SetIsOnWithoutNotify(OrvRemoteConfig.CheckInGameAds);
+            inGameAdsToggle.OnValueChanged.AddListener(SetInGameAds);
+        }
+        if (Alive.Is(networkToggle))
+        {
+            networkToggle!.SetIsOnWithoutNotify(AdConstants.isInternetReachable());
+            networkToggle.OnValueChanged.AddListener(SetOnline);
         }
         Note(Controller == null ? "no ad controller: the kit is not running" : "ad test screen ready");
     }

@@ -13,6 +13,7 @@ public static class KitServices
     static INativeDialogs dialogs = new InertNativeDialogs();
     static IStoreReview storeReview = new InertStoreReview();
     static IAndroidBridge android = new InertAndroidBridge();
+    static IInGameAdSdk inGameAds = new InertInGameAdSdk();
     static IRemoteConfig remoteConfig = new InertRemoteConfig();
     static IAttributionSdk attribution = new InertAttributionSdk();
 
@@ -22,6 +23,7 @@ public static class KitServices
     public static INativeDialogs Dialogs { get => dialogs; set => dialogs = value ?? new InertNativeDialogs(); }
     public static IStoreReview StoreReview { get => storeReview; set => storeReview = value ?? new InertStoreReview(); }
     public static IAndroidBridge Android { get => android; set => android = value ?? new InertAndroidBridge(); }
+    public static IInGameAdSdk InGameAds { get => inGameAds; set => inGameAds = value ?? new InertInGameAdSdk(); }
     public static IRemoteConfig RemoteConfig { get => remoteConfig; set => remoteConfig = value ?? new InertRemoteConfig(); }
     public static IAttributionSdk Attribution { get => attribution; set => attribution = value ?? new InertAttributionSdk(); }
 
@@ -34,6 +36,7 @@ public static class KitServices
         dialogs = new InertNativeDialogs();
         storeReview = new InertStoreReview();
         android = new InertAndroidBridge();
+        inGameAds = new InertInGameAdSdk();
         remoteConfig = new InertRemoteConfig();
         attribution = new InertAttributionSdk();
     }

@@ -28,7 +28,7 @@ public static class CharacterScreenBuilder
         // below the top banner's strip
         UiBuilder.Label(screen, "Title", "Choose your hunter", 64, UiBuilder.Top, new Vector2(0, -118), new Vector2(1000, 84)).Outline = true;
         MenuUi.Button(screen, ui, "CharacterBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), select.BackToMainMenu,
-            MenuUi.Secondary, 40);
+            MenuUi.Secondary, 40).IsBackButton = true;
 
         InfoCard(screen, select);
         ActionCard(screen, ui, select);
@@ -158,11 +158,12 @@ public static class CharacterScreenBuilder
         }
         picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Choose", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
             () => characterScreen.SetActive(true), fontSize: 46);
-        MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
+        var back = MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
         {
             panel.SetActive(false);
             characterScreen.SetActive(true);
         }, MenuUi.Secondary, 46);
+        back.IsBackButton = true;
         return panel;
     }
 }

@@ -95,6 +95,12 @@ public static class Level1Scene
         var exit = LevelKit.Target("ExitGoal");
         LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
+        // in-game ad placements, off the trail
+        var ads = new GameObject("AdPlacements", env);
+        AdBillboards.Billboard(ads, "level1_meadow", new Vector3(-7.5f, 0f, 1.5f), 20f);
+        AdBillboards.Billboard(ads, "level1_funnel", new Vector3(8.5f, 0f, 20f), -35f);
+        AdBillboards.Billboard(ads, "level1_east", new Vector3(18f, 0f, 33f), -50f);
+
         var coins = new GameObject("Coins", env);
         foreach (var at in TrailCoins) LevelPropBuilder.Coin(coins, at);
         foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);

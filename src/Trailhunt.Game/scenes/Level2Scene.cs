@@ -55,7 +55,7 @@ public static class Level2Scene
         // (2) the shrine wakes: its spirit swirls, then bursts into gold as the gate grinds open
         var waking = LevelKit.Target("ShrineCutscene");
         StoryBuilder.EffectCutscene(level, waking, ShrineZone,
-            new StoryBuilder.Shot(new Vector3(-3f, 4.2f, 3.5f), ShrineZone + new Vector3(0f, 1.6f, 0f)),
+            new StoryBuilder.Shot(ShrineZone + new Vector3(2.3f, 3.6f, -7.7f), ShrineZone + new Vector3(0f, 1.5f, 0f)),
             "The old shrine stirs... and the courtyard's south gate grinds open.",
             swirl: new Color(0.45f, 0.75f, 1f), burst: new Color(1f, 0.84f, 0.3f));
 
@@ -85,8 +85,16 @@ public static class Level2Scene
         var exit = LevelKit.Target("ExitGoal");
         LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
+        // in-game ad placements, off the trail
+        var ads = new GameObject("AdPlacements", env);
+        AdBillboards.Billboard(ads, "level2_ruins", new Vector3(-9.5f, 0f, 2.5f), 30f);
+        AdBillboards.Billboard(ads, "level2_court", new Vector3(15f, 0f, 28f), -60f);
+
         var coins = new GameObject("Coins", env);
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
+
+        // finishing the last level has the menu offer the kit's rate menu
+        level.Ui.completeLoading?.AddComponent<RateMenuRequest>();
 
         level.Objectives(
             LevelKit.Objective("Find the old shrine to the west and press the hand button.", shrine),

@@ -103,6 +103,8 @@ public static class MainMenuScene
 
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        // the kit's pieces: connectivity check, rate prompt after the last level, tracking-consent card above the first-time panels
+        KitSceneParts.Menu();
     }
 
     static Picture? StoredAvatar(UI_Manager ui)
@@ -149,11 +151,12 @@ public static class MainMenuScene
         for (int i = 0; i < HowToPlay.Length; i++)
             UiBuilder.Label(card, "Line" + (i + 1), HowToPlay[i], 40, UiBuilder.TopLeft, new Vector2(90, -200 - i * 90), new Vector2(1140, 70),
                 align: TextAnchor.MiddleLeft);
-        MenuUi.Button(card, ui, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
+        var back = MenuUi.Button(card, ui, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
         {
             panel.SetActive(false);
             main.SetActive(true);
         }, fontSize: 48);
+        back.IsBackButton = true;
         return panel;
     }
 }

@@ -12,6 +12,8 @@ public static class SplashScene
     public static void Build()
     {
         GameSetup.EnsureKitObjects();
+        // once per start: the notification permission on Android 13 and later
+        new GameObject("NotificationPermission").AddComponent<Orv_NotificationPermission>();
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();

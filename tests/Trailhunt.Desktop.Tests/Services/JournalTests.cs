@@ -18,7 +18,8 @@ public class JournalTests
         game.Click(FullScreenAdView.CloseName);
         game.Seconds(1.5f);
 
-        var lines = game.Journal().Skip(before).ToList();
+        // the in-game ad network comes up 5 s after start, in the middle of this; its lines are not the ad network's
+        var lines = game.Journal().Skip(before).Where(l => l.Service() != "in-game-ads").ToList();
         Assert.Equal(new[]
         {
             "ads ShowInterstitial", "ads OnInterstitialDisplayed", "ads OnInterstitialRevenuePaid", "analytics LogEvent",

@@ -14,6 +14,34 @@ public class SceneTests
         return engine;
     }
 
+    sealed class Persistent : Behaviour
+    {
+        protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    sealed class Woken : Behaviour
+    {
+        public bool awake;
+        protected internal override void Awake() => awake = true;
+    }
+
+    [Fact]
+    public void Roots_after_one_that_makes_itself_persistent_on_creation_are_still_created()
+    {
+        var engine = new GameEngine(new EngineOptions());
+        Woken? second = null, third = null;
+        engine.Scenes.Register(new SceneDefinition("A", () =>
+        {
+            new GameObject("kit").AddComponent<Persistent>();
+            second = new GameObject("second").AddComponent<Woken>();
+            third = new GameObject("third").AddComponent<Woken>();
+        }));
+        engine.Boot();
+        engine.Frame();
+        Assert.True(second!.awake);
+        Assert.True(third!.awake);
+    }
+
     [Fact]
     public void A_background_load_holds_at_ninety_percent_until_allowed()
     {

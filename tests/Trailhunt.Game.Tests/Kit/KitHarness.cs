@@ -41,8 +41,7 @@ public sealed class KitHarness : IDisposable
         KitServices.RemoteConfig = Remote;
         Engine.Scenes.Register(new SceneDefinition("Splash", () =>
         {
-            var kitObject = KitObjects.Ensure();
-            if (!deviceRules) GameObject.Destroy(kitObject.GetComponent<DeviceSettingsManager>());
+            var kitObject = KitObjects.Ensure(deviceRules);
             splashKit?.Invoke(kitObject);
         }));
         Engine.Scenes.Register(new SceneDefinition("Menu", menuScene ?? (() => { })));

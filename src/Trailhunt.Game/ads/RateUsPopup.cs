@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using Trailhunt.Engine;
+
+namespace Trailhunt.Game;
+
+/// <summary>
+/// Asks for a star rating after a stretch of play. The timer counts game time while the popup is hidden;
+/// the first display comes at 60 s (or earlier when the remote delay is shorter), later ones after the
+/// remote delay. Three stars or fewer thank the player; four or five start the store review and retire the
+/// popup for good.
+/// </summary>
+public sealed class RateUsPopup : Behaviour
+{
+    public const float FirstDisplaySeconds = 60f;
+
+    public GameObject? rateUsBG;
+    public GameObject? rateUsPanel;
+    public GameObject? thankYouPanel;
+    public GameObject?[] stars = Array.Empty<GameObject?>();
+    public float timerCount;
+
+    public static bool IsRated
+    {
+        get => Prefs.GetInt(PrefKeys.RateUsPopupIsRated, PrefKeys.RateUsPopupIsRatedDefault) != 0;
+        set => Prefs.SetInt(PrefKeys.RateUsPopupIsRated, value ? 1 : 0);
+    }
+
+    public static bool IsFirstTimeRateUsDisplayed
+    {
+        get => Prefs.GetInt(PrefKeys.IsFirstTimeRateUsDisplayed, PrefKeys.IsFirstTimeRateUsDisplayedDefault) != 0;
+        set => Prefs.SetInt(PrefKeys.IsFirstTimeRateUsDisplayed, value ? 1 : 0);
+    }
+
+    protected override void Awake()
+    {
+        if (IsRated) GameObject.Destroy(GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (IsRated || Shown(rateUsBG) || Shown(thankYouPanel)) return;
+        timerCount += Time.DeltaTime;
+        if (!IsFirstTimeRateUsDisplayed && timerCount >= FirstDisplaySeconds)
+        {
+            IsFirstTimeRateUsDisplayed = true;
+            ShowRateUI();
+        }
+        else if (timerCount >= OrvRemoteConfig.Rate_us_popup)
+        {
+            ShowRateUI();
+        }
+    }
+
+    public void ShowRateUI()
+    {
+        timerCount = 0f;
+        foreach (var s in stars) SetActive(s, false);
+        SetActive(thankYouPanel, false);
+        SetActive(rateUsBG, true);
+        SetActive(rateUsPanel, true);
+    }
+
+    /// <summary>The star buttons: highlights stars up to <paramref name="index"/> (zero-based) and reacts after a short pause.</summary>
+    public void StarClick(int index)
+    {
+        for (int i = 0; i < stars.Length; i++) SetActive(stars[i], i <= index);
+        StartCoroutine(Delay(index));
+    }
+
+    /// <summary>The popup's close controls (star panel and thank-you panel): it hides and the timer runs again.</summary>
+    public void Close()
+    {
+        SetActive(thankYouPanel, false);
+        SetActive(rateUsBG, false);
+    }
+
+    IEnumerator Delay(int index)
+    {
+        if (index <= 2)
+        {
+            yield return new WaitSeconds(0.5f);
+            SetActive(rateUsPanel, false);
+            SetActive(thankYouPanel, true);
+            timerCount = 0f;
+            Send("Rate_US_Less_Then_4");
+            yield break;
+        }
+        Send("Rate_US_" + (index + 1).ToString(CultureInfo.InvariantCulture) + "_Star");
+        IsRated = true;
+        if (Alive.Is(AdController.instance)) AdController.instance!.StartStoreReview();
+        yield return new WaitSeconds(1f);
+        GameObject.Destroy(GameObject);
+    }
+
+    static void Send(string eventName)
+    {
+        var analytics = OrvAnalysisManager.Instance;
+        if (Alive.Is(analytics)) analytics!.CustomEvent(eventName);
+    }
+
+    static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
+
+    static void SetActive(GameObject? o, bool on)
+    {
+        if (Alive.Is(o)) o!.SetActive(on);
+    }
+}

@@ -1,0 +1,72 @@
+using Trailhunt.Engine;
+using Trailhunt.Game.Platform;
+using Trailhunt.Game.Scenes;
+
+namespace Trailhunt.Game;
+
+/// <summary>The ad test screen's kit controls: the rating screens, in-game ads, the network and the notification permission.</summary>
+public sealed partial class AdTestScreen
+{
+    /// <summary>The kit's rate-menu entry, as the game would call it.</summary>
+    public void PromptRate()
+    {
+        if (Controller == null)
+        {
+            Note("no ad controller: the kit is not running");
+            return;
+        }
+        Note(AdConstants.shouldDisplayRateMenu() ? "rate menu prompted" : "rate menu off: the player has rated (\"RATE_KEY\" 0)");
+        Controller.PromptRateMenu(true);
+    }
+
+    /// <summary>The rating support overlay, which nothing else in the game opens.</summary>
+    public void ShowRateSupport()
+    {
+        var template = GameEngine.Current.Resources.Load<Template>(RatePopups.SupportOverlay);
+        if (template == null) return;
+        template.Instantiate();
+        Note("rating support overlay shown (the game is frozen until OK)");
+    }
+
+    public void ShowLoadingOverlay()
+    {
+        KitOverlays.Loading(1.5f);
+        Note("loading overlay for 1.5 s");
+    }
+
+    /// <summary>Switches the placements on or off as a remote fetch would; they follow at the next level load.</summary>
+    public void SetInGameAds(bool on)
+    {
+        OrvRemoteConfig.CheckInGameAds = on;
+        if (Alive.Is(inGameAdsToggle) && inGameAdsToggle!.IsOn != on) inGameAdsToggle.SetIsOnWithoutNotify(on);
+        Note(on ? "in-game ad placements on (from the next level load)" : "in-game ad placements off");
+    }
+
+    /// <summary>Pulls or restores the network the game sees.</summary>
+    public void SetOnline(bool on)
+    {
+        Application.InternetReachability = on ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        if (Alive.Is(networkToggle) && networkToggle!.IsOn != on) networkToggle.SetIsOnWithoutNotify(on);
+        Note(on ? "network online" : "network offline");
+    }
+
+    /// <summary>The notification-permission request alone, outside its start schedule.</summary>
+    public void RequestNotificationPermission()
+    {
+        if (!KitServices.Android.IsAndroid)
+        {
+            Note("not Android: no notification permission (start with an Android --device profile)");
+            return;
+        }
+        try
+        {
+            Orv_NotificationPermission.Request();
+        }
+        catch (Exception e)
+        {
+            Note("notification permission request failed: " + e.Message);
+            return;
+        }
+        Note("notification permission requested (the sheet shows only while it is missing)");
+    }
+}

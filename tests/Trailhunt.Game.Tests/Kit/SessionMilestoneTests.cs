@@ -1,0 +1,117 @@
+using Trailhunt.Engine;
+using Trailhunt.Game.Platform;
+
+namespace Trailhunt.Game.Tests.Kit;
+
+/// <summary>The play-time milestone clock on the kit object, driven on the real clock of the engine.</summary>
+public sealed class SessionMilestoneTests
+{
+    static OrvSessionAnalyticsManager Milestones => OrvSessionAnalyticsManager.Instance!;
+
+    /// <summary>The kit up with the given milestones on (null: all, as shipped).</summary>
+    static KitHarness Up(OrvSessionAnalyticsManager.SessionThreshold[]? on = null, DependencyStatus status = DependencyStatus.Available)
+    {
+        var kit = new KitHarness(splashKit: go =>
+        {
+            if (on == null) return;
+            var m = go.GetComponent<OrvSessionAnalyticsManager>()!;
+            m.SetAllMilestones(false);
+            foreach (var t in on) m.SetMilestone(t, true);
+        });
+        kit.Up(status);
+        return kit;
+    }
+
+    static List<string> Sent(KitHarness kit) => kit.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Session_")).ToList();
+
+    [Fact]
+    public void Only_the_five_minute_milestone_fires_once_about_301_and_a_half_seconds_after_the_first_frame()
+    {
+        using var kit = Up(new[] { OrvSessionAnalyticsManager.SessionThreshold.Session_5_Minutes });
+        double? at = null;
+        OrvSessionAnalyticsManager.on5minuteMethod += () => at = kit.Engine.Clock.RealTime;
+        kit.Advance(300f);
+        Assert.Equal(0, Milestones.currentMinutes);
+        Assert.Empty(Sent(kit));
+        kit.Advance(10f);
+        Assert.Equal(new[] { "Session_5_Minutes" }, Sent(kit));
+        Assert.Equal(5, Milestones.currentMinutes);
+        // the first frame ran at about 1/60 s; each wait ends on the first frame after its second
+        Assert.InRange(at!.Value, 301.5, 302.5);
+        kit.Advance(400f);
+        Assert.Single(Sent(kit));
+    }
+
+    [Fact]
+    public void Forty_minutes_with_every_milestone_on_send_the_eleven_up_to_35_minutes_in_order()
+    {
+        using var kit = Up();
+        kit.Advance(40 * 60f);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 10, 15, 20, 25, 30, 35 }.Select(m => $"Session_{m}_Minutes"), Sent(kit));
+        Assert.Equal(35, Milestones.currentMinutes);
+    }
+
+    [Fact]
+    public void The_clock_runs_on_real_time_while_the_game_is_paused()
+    {
+        using var kit = Up(new[] { OrvSessionAnalyticsManager.SessionThreshold.Session_1_Minutes });
+        kit.Engine.Clock.TimeScale = 0f;
+        var gameTime = kit.Engine.Clock.GameTime;
+        kit.Advance(63f);
+        Assert.Equal(new[] { "Session_1_Minutes" }, Sent(kit));
+        Assert.Equal(gameTime, kit.Engine.Clock.GameTime);
+    }
+
+    [Fact]
+    public void Without_the_analytics_service_subscribers_still_hear_each_milestone_and_nothing_is_sent()
+    {
+        using var kit = Up(status: DependencyStatus.UnavailableMissing);
+        int heard = 0;
+        OrvSessionAnalyticsManager.on1minuteMethod += () => heard++;
+        kit.Advance(63f);
+        Assert.Equal(1, heard);
+        Assert.Equal(1, Milestones.currentMinutes);
+        Assert.Empty(kit.Analytics.Events);
+    }
+
+    [Fact]
+    public void All_switches_off_run_the_clock_silently()
+    {
+        using var kit = Up(Array.Empty<OrvSessionAnalyticsManager.SessionThreshold>());
+        int heard = 0;
+        OrvSessionAnalyticsManager.on1minuteMethod += () => heard++;
+        kit.Advance(125f);
+        Assert.Equal(0, heard);
+        Assert.Equal(0, Milestones.currentMinutes);
+        Assert.Empty(Sent(kit));
+    }
+
+    [Fact]
+    public void Without_an_analytics_manager_the_clock_ends_after_its_error_line()
+    {
+        KitStatics.Reset();
+        var engine = new GameEngine(new EngineOptions());
+        engine.Scenes.Register(new SceneDefinition("Only", () => new GameObject("Clock").AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true)));
+        engine.Boot("Only");
+        int heard = 0;
+        OrvSessionAnalyticsManager.on1minuteMethod += () => heard++;
+        engine.Advance(70f);
+        Assert.Equal(0, heard);
+        Assert.Equal(1, engine.Logger.CountOf("OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it."));
+        KitStatics.Reset();
+    }
+
+    [Fact]
+    public void Subscribing_and_unsubscribing_from_many_threads_loses_no_handler()
+    {
+        KitStatics.Reset();
+        int calls = 0;
+        var handlers = Enumerable.Range(0, 400).Select(_ => (OrvSessionAnalyticsManager.on10minute)(() => Interlocked.Increment(ref calls))).ToArray();
+        Parallel.For(0, handlers.Length, i => OrvSessionAnalyticsManager.on10minuteMethod += handlers[i]);
+        Parallel.For(0, handlers.Length / 2, i => OrvSessionAnalyticsManager.on10minuteMethod -= handlers[i * 2]);
+        var field = typeof(OrvSessionAnalyticsManager).GetField("on10minuteMethod", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        ((Delegate)field.GetValue(null)!).DynamicInvoke();
+        Assert.Equal(200, calls);
+        KitStatics.Reset();
+    }
+}
