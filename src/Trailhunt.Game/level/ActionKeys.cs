@@ -27,8 +27,9 @@ public sealed class ActionKeys : Behaviour
     protected override void Update()
     {
         var engine = GameEngine.Current;
-        // keys do nothing while the game is frozen (pause, offers) or while a text box has the keyboard
-        if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null)
+        // keys do nothing while the game is frozen (pause, offers), while a text box has the keyboard, or while
+        // the buttons they press are off screen (a cutscene switches their canvas off)
+        if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null || !UiShown.Is(GameObject))
         {
             clickArmed = false;
             return;

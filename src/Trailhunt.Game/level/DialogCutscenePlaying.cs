@@ -30,8 +30,6 @@ public sealed class DialogCutscenePlaying : Behaviour
     public GameObject? gameCanvas;
     public GameObject? playerMesh;
 
-    // every prefix of the line being typed, made when the line starts, so typing allocates nothing per frame
-    string[] typed = Array.Empty<string>();
     WaitSeconds? wait;
 
     protected override void OnEnable()
@@ -62,26 +60,15 @@ public sealed class DialogCutscenePlaying : Behaviour
 
     IEnumerator TypeLine()
     {
-        string line = index >= 0 && index < lines.Length ? lines[index] ?? "" : "";
-        Prefixes(line);
+        // the line's prefixes are made now, so typing allocates nothing per frame
+        var typed = new TypedText(index >= 0 && index < lines.Length ? lines[index] : "");
         if (wait == null || wait.Seconds != typingSpeed) wait = new WaitSeconds(typingSpeed);
-        for (int i = 0; i < line.Length; i++)
+        for (int i = 0; i < typed.Length; i++)
         {
-            if (Alive.Is(dialogueText))
-            {
-                // the prefix is what appending gives while nobody else has touched the text
-                var shown = dialogueText!.Value;
-                dialogueText.Value = shown == (i == 0 ? "" : typed[i - 1]) ? typed[i] : shown + line[i];
-            }
+            if (Alive.Is(dialogueText)) dialogueText!.Value = typed.With(i, dialogueText.Value);
             yield return wait;
         }
         SetActive(nextButton, true);
-    }
-
-    void Prefixes(string line)
-    {
-        typed = new string[line.Length];
-        for (int i = 0; i < line.Length; i++) typed[i] = line.Substring(0, i + 1);
     }
 
     void ActivateCamera(int camIndex)

@@ -83,11 +83,12 @@ public sealed class MissionsHandler : Behaviour
     {
         if (!Alive.Is(objectiveText)) yield break;
         objectiveText!.Value = "";
-        // one wait object serves every character of this description
+        // one wait object serves every character of this description, and the prefixes are made up front
         var wait = new WaitSeconds(typingSpeed);
-        for (int i = 0; i < fullText.Length; i++)
+        var typed = new TypedText(fullText);
+        for (int i = 0; i < typed.Length; i++)
         {
-            if (Alive.Is(objectiveText)) objectiveText.Value = objectiveText.Value + fullText[i];
+            if (Alive.Is(objectiveText)) objectiveText.Value = typed.With(i, objectiveText.Value);
             yield return wait;
         }
     }

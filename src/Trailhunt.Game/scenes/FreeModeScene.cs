@@ -25,7 +25,7 @@ public static class FreeModeScene
 
     public static readonly Vector3 CacheLane = new(28f, 0f, 0f);
 
-    static readonly Color Leaves = new(1f, 0.62f, 0.3f);
+    static readonly Color Leaves = new(1f, 0.5f, 0.16f);
 
     /// <summary>Where each raider starts, and the points it patrols between.</summary>
     static readonly (string Name, Vector3 At, Color Outfit, Vector3[] Patrol)[] Raiders =
@@ -45,10 +45,10 @@ public static class FreeModeScene
 
     public static void Build()
     {
-        var env = ArenaBuilder.Environment(new Vector3(0.7f, -0.6f, 0.4f), new Color(1f, 0.84f, 0.64f), 0.4f);
+        var env = ArenaBuilder.Environment(new Vector3(-0.5f, -0.7f, 0.6f), new Color(1f, 0.86f, 0.66f), 0.45f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, "MainMenu", env, Vector3.Zero, 0f, new Color(0.2f, 0.42f, 0.62f), new Color(1f, 0.82f, 0.62f));
+        var level = LevelKit.Begin(Name, "MainMenu", env, Vector3.Zero, 0f, new Color(0.42f, 0.46f, 0.74f), new Color(1f, 0.72f, 0.48f));
 
         // the camp: safe ground round the spawn
         var camp = new GameObject("SafeCamp", env);
@@ -127,7 +127,7 @@ public static class FreeModeScene
 
     static void Arena(GameObject env)
     {
-        ArenaBuilder.Ground(env, -Half - 26f, Half + 26f, -Half - 26f, Half + 26f, tile: 13f, tint: new Color(1f, 0.86f, 0.6f));
+        ArenaBuilder.Ground(env, -Half - 26f, Half + 26f, -Half - 26f, Half + 26f, tile: 13f, tint: new Color(1f, 0.74f, 0.32f));
         ArenaBuilder.Enclosure(env, -Half, Half, -Half, Half);
         ArenaBuilder.Trail(env, 2.4f, new Vector3(0f, 0f, -Half + 2f), new Vector3(0f, 0f, -CampRadius));
         ArenaBuilder.Trail(env, 2.4f, new Vector3(CampRadius, 0f, 0f), new Vector3(CacheLane.X - 2f, 0f, -10f), CacheLane + new Vector3(0f, 0f, -9f));

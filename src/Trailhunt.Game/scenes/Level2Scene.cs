@@ -55,7 +55,7 @@ public static class Level2Scene
         // (2) the shrine wakes: its spirit swirls, then bursts into gold as the gate grinds open
         var waking = LevelKit.Target("ShrineCutscene");
         StoryBuilder.EffectCutscene(level, waking, ShrineZone,
-            new StoryBuilder.Shot(new Vector3(-3f, 4.2f, 3.5f), ShrineZone + new Vector3(0f, 1.6f, 0f)),
+            new StoryBuilder.Shot(ShrineZone + new Vector3(2.3f, 3.6f, -7.7f), ShrineZone + new Vector3(0f, 1.5f, 0f)),
             "The old shrine stirs... and the courtyard's south gate grinds open.",
             swirl: new Color(0.45f, 0.75f, 1f), burst: new Color(1f, 0.84f, 0.3f));
 

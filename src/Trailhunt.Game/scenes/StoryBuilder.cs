@@ -63,12 +63,6 @@ public static class StoryBuilder
     public static SimpleCutsceneSequence EffectCutscene(LevelParts level, GameObject target, Vector3 at, Shot shot, string caption,
         Color swirl, Color burst)
     {
-        var cutscene = target.AddComponent<SimpleCutsceneSequence>();
-        cutscene.playerCamera = level.PlayerCamera;
-        cutscene.playerCanvas = level.PlayerCanvas;
-        cutscene.gameCanvas = level.GameCanvas;
-        cutscene.playerMesh = level.PlayerMesh;
-
         var first = Effect(target, "FirstEffect", at, swirl, looping: true);
         first.StartSpeed = 2.2f;
         first.SpreadAngle = 35f;
@@ -84,13 +78,20 @@ public static class StoryBuilder
         second.Lifetime = 0.9f;
         second.StartSize = 0.22f;
         second.MaxParticles = 160;
-        cutscene.firstParticle = first;
-        cutscene.secondParticle = second;
-        cutscene.demoPlayer = Spirit(target, at, swirl);
-
+        var spirit = Spirit(target, at, swirl);
         ShotCamera(target, "CutsceneCamera", shot, level, CutsceneDepth);
         var canvas = Letterbox(target, "CutsceneCanvas");
         UiBuilder.Label(canvas.FindChild("BottomBar")!, "Caption", caption, 50, UiBuilder.Center, Vector2.Zero, new Vector2(1700, 160), LineColor);
+
+        // the sequence comes last under the target: activation has reached its effects by then, so they play at once
+        var cutscene = new GameObject("Sequence", target).AddComponent<SimpleCutsceneSequence>();
+        cutscene.playerCamera = level.PlayerCamera;
+        cutscene.playerCanvas = level.PlayerCanvas;
+        cutscene.gameCanvas = level.GameCanvas;
+        cutscene.playerMesh = level.PlayerMesh;
+        cutscene.firstParticle = first;
+        cutscene.secondParticle = second;
+        cutscene.demoPlayer = spirit;
         return cutscene;
     }
 

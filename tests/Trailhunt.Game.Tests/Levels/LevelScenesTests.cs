@@ -80,7 +80,8 @@ public class LevelScenesTests
         // the story beat starts without a panel: a dialogue or a cutscene on its target
         var story = missions.objectives[beat];
         Assert.False(story.showPanel);
-        Assert.True(story.targetObject!.GetComponent<DialogCutscenePlaying>() != null || story.targetObject.GetComponent<SimpleCutsceneSequence>() != null);
+        Assert.True(story.targetObject!.GetComponent<DialogCutscenePlaying>() != null
+            || story.targetObject.GetComponentInChildren<SimpleCutsceneSequence>(includeInactive: true) != null);
         // the first frame's view: Level1 opens on its dialogue's first camera, Level2 on the player's camera
         Assert.Equal(firstView, Camera.Current!.GameObject.Name);
         // (1) a zone that waits for the shared hand button, (2) the hunt, (3) the hammer lane's end, (4) the exit
@@ -145,6 +146,38 @@ public class LevelScenesTests
         engine.Advance(2.05f);
         Assert.Equal(hunt + 1, missions.currentObjectiveIndex);
         Assert.True(Named(engine, "ObjectivePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_opening_dialogue_takes_the_player_out_of_play_until_its_last_line()
+    {
+        var engine = Boot("Level1");
+        var player = Player();
+        var start = player.Transform.Position;
+        var playerCanvas = Named(engine, "PlayerCanvas");
+        Assert.True(playerCanvas.ActiveSelf);
+        Assert.False(playerCanvas.GetComponent<Canvas>()!.Enabled);
+        Assert.False(Named(engine, "CoinCanvas").GetComponent<Canvas>()!.Enabled);
+        Assert.False(player.GameObject.FindChild("Model")!.ActiveSelf);
+
+        // the move and action keys stand in for controls that are off screen: nothing moves, nothing jumps
+        engine.Input.SetKey(Key.W, true);
+        engine.Input.SetKey(Key.Space, true);
+        engine.Advance(1f);
+        engine.Input.SetKey(Key.W, false);
+        engine.Input.SetKey(Key.Space, false);
+        engine.Frame();
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 1e-3f, $"moved to {player.Transform.Position}");
+
+        PlayBeats(engine);
+        Assert.True(playerCanvas.GetComponent<Canvas>()!.Enabled);
+        Assert.True(player.GameObject.FindChild("Model")!.ActiveSelf);
+        Assert.Equal("Main Camera", Camera.Current!.GameObject.Name);
+        LevelEngine.Click("OkButton");
+        engine.Input.SetKey(Key.W, true);
+        engine.Advance(0.5f);
+        engine.Input.SetKey(Key.W, false);
+        Assert.True(player.Transform.Position.Z > start.Z + 1f);
     }
 
     [Fact]

@@ -74,6 +74,12 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
 
     /// <summary>The view movement is relative to; the main camera when empty.</summary>
     public Transform? cameraTransform;
+
+    /// <summary>
+    /// The on-screen controls the keyboard stands in for: while they are off screen (a cutscene), the move keys
+    /// do nothing. Empty: the keys always move.
+    /// </summary>
+    public GameObject? controls;
     public CapsuleCollider? body;
     public Animator? animator;
 
@@ -280,7 +286,7 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
             isGrounded = false;
             return;
         }
-        var result = Physics.Move(body, delta);
+        var result = Physics.Move(body, delta, CharacterLayers.WalkMask);
         // a capsule still touching the ground on the way up has taken off all the same
         isGrounded = result.Grounded && verticalVelocity <= 0f;
         if (isGrounded) verticalVelocity = groundStick;
@@ -301,7 +307,9 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
     /// <summary>The wanted move direction on the ground plane, relative to the view; length 0..1.</summary>
     Vector3 WishDirection(out float amount)
     {
-        var input = new Vector2(Input.Horizontal + screenMove.X, Input.Vertical + screenMove.Y);
+        var input = controls == null || UiShown.Is(controls)
+            ? new Vector2(Input.Horizontal + screenMove.X, Input.Vertical + screenMove.Y)
+            : Vector2.Zero;
         float len = input.Length();
         if (len > 1f) input /= len;
         amount = MathF.Min(len, 1f);
