@@ -19,6 +19,11 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity)
         => World.Raycast(origin, direction, maxDistance, AllLayers, out hit);
 
+    /// <summary>A sphere of <paramref name="radius"/> swept along the ray; see <see cref="PhysicsWorld.SphereCast"/>.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RayHit hit,
+        bool includeTriggers = false)
+        => World.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit, includeTriggers);
+
     public static int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit> results, bool includeTriggers = false)
         => World.RaycastAll(origin, direction, maxDistance, layerMask, results, includeTriggers);
 

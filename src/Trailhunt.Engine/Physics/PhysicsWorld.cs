@@ -132,6 +132,31 @@ public sealed class PhysicsWorld : IEngineSystem
         return found;
     }
 
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/>: the nearest distance at which
+    /// it would touch a live collider of the mask. Colliders the sphere already touches at the start are
+    /// ignored, as a ray ignores the shape it starts in. <see cref="RayHit.Point"/> is the sphere's centre there.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RayHit hit,
+        bool includeTriggers = false)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance) || !(radius >= 0f)) return false;
+        bool found = false;
+        float best = maxDistance;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Candidate(c, layerMask, includeTriggers)) continue;
+            var s = WorldShape.From(c).Inflated(radius);
+            if (!ShapeRaycast.Cast(s, origin, direction, best, out float d, out var normal)) continue;
+            best = d;
+            hit = new RayHit(c, origin + direction * d, normal, d);
+            found = true;
+        }
+        return found;
+    }
+
     /// <summary>Every collider the ray enters, nearest first, into <paramref name="results"/> (cleared first).</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit> results, bool includeTriggers = false)
     {

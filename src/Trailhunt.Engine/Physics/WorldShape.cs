@@ -74,6 +74,20 @@ struct WorldShape
         return s;
     }
 
+    /// <summary>
+    /// The shape grown by <paramref name="r"/> on every side, for sweeping a sphere as a ray: exact for round
+    /// shapes; a box grows square-cornered, a little more than the true rounded sweep, which errs on the safe side.
+    /// </summary>
+    public readonly WorldShape Inflated(float r)
+    {
+        var s = this;
+        if (Kind == ShapeKind.Box) s.Half += new Vector3(r);
+        else s.Radius += r;
+        s.Min -= new Vector3(r);
+        s.Max += new Vector3(r);
+        return s;
+    }
+
     /// <summary>The same shape moved by <paramref name="d"/>.</summary>
     public readonly WorldShape Shifted(Vector3 d)
     {

@@ -18,7 +18,8 @@ public static class LevelPropBuilder
     /// A hammer hanging from a beam <paramref name="height"/> above <paramref name="position"/>. The path runs
     /// between the two posts along the frame's x axis and the hammer swings along it, so the player times the
     /// dash underneath; the head hurts and knocks back the player it touches. A lane that is fenced anyway can
-    /// leave the frame drawn only (<paramref name="solidFrame"/> false), which spares the physics its colliders.
+    /// leave the frame without a body to walk into (<paramref name="solidFrame"/> false): its posts and beam then
+    /// only stop the follow camera, which would otherwise swing through them and hide the player.
     /// </summary>
     public static HammerSwing Hammer(GameObject? parent, Vector3 position, float yaw = 0f, float height = 4f,
         float speed = 50f, float maxAngle = 60f, float damage = 20f, bool solidFrame = true)
@@ -103,7 +104,8 @@ public static class LevelPropBuilder
     static void Solid(GameObject parent, string name, Vector3 at, Vector3 size, Color color, bool solid = true)
     {
         var r = Visual(parent, name, Primitive.Cube, at, size, color);
-        if (solid) r.GameObject.AddComponent<BoxCollider>();
+        r.GameObject.AddComponent<BoxCollider>();
+        if (!solid) r.GameObject.Layer = CharacterLayers.CameraOnly;
     }
 
     static MeshRenderer Visual(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color)

@@ -13,7 +13,14 @@ public static class PlayerHudBuilder
 {
     static readonly Color ActionColor = new(0.1f, 0.12f, 0.18f, 0.72f);
     static readonly Color HandColor = new(0.95f, 0.62f, 0.12f);
-    static readonly Vector2 ActionSize = new(170, 170);
+    // The right thumb's cluster, as centres from the bottom-right corner and diameters in reference units:
+    // the punch, used most, biggest and nearest the corner; jump, roll and run round it; the hand button above
+    // them all. Each sits clear of the others' squares too, since a tap lands by the square.
+    static readonly (Vector2 Centre, float Size) PunchSpot = (new(-200, 200), 200);
+    static readonly (Vector2 Centre, float Size) JumpSpot = (new(-430, 130), 160);
+    static readonly (Vector2 Centre, float Size) RollSpot = (new(-410, 360), 150);
+    static readonly (Vector2 Centre, float Size) RunSpot = (new(-200, 430), 150);
+    static readonly (Vector2 Centre, float Size) HandSpot = (new(-250, 640), 200);
 
     /// <summary>The controls a level's canvas gets for its player.</summary>
     public sealed record Controls(Button Jump, Button Roll, Button Punch, Button Sprint, Button Hand, VirtualStick Stick, ActionKeys Keys);
@@ -25,11 +32,11 @@ public static class PlayerHudBuilder
     public static Controls Build(GameObject canvas, PlayerDoubleJump bridge, ThirdPersonController controller)
     {
         var group = UiBuilder.Group(canvas, "PlayerControls");
-        var jump = Action(group, "JumpButton", "JUMP", new Vector2(-90, 250), bridge.Jump_);
-        var roll = Action(group, "RollButton", "ROLL", new Vector2(-290, 110), bridge.Roll);
-        var punch = Action(group, "PunchButton", "PUNCH", new Vector2(-90, 70), bridge.Punch);
+        var jump = Action(group, "JumpButton", "JUMP", JumpSpot, bridge.Jump_);
+        var roll = Action(group, "RollButton", "ROLL", RollSpot, bridge.Roll);
+        var punch = Action(group, "PunchButton", "PUNCH", PunchSpot, bridge.Punch);
         punch.OnClick.AddSceneListener(controller.Attack);
-        var sprint = Action(group, "SprintButton", "RUN", new Vector2(-290, 310), bridge.Sprint);
+        var sprint = Action(group, "SprintButton", "RUN", RunSpot, bridge.Sprint);
         sprint.OnClick.AddSceneListener(controller.ToggleSprint);
         var hand = HandButton(group);
         var stick = Stick(group, controller);
@@ -49,21 +56,26 @@ public static class PlayerHudBuilder
     /// </summary>
     public static Button HandButton(GameObject parent)
     {
-        var b = UiBuilder.Button(parent, "HandButton", "", UiBuilder.BottomRight, new Vector2(-190, 470), new Vector2(200, 200),
-            color: HandColor);
-        b.GameObject.GetComponent<Image>()!.CornerRadius = 100f;
+        var (position, size) = Corner(HandSpot);
+        var b = UiBuilder.Button(parent, "HandButton", "", UiBuilder.BottomRight, position, size, color: HandColor);
+        b.GameObject.GetComponent<Image>()!.CornerRadius = size.X / 2f;
         // the pad has its own button for it (Y)
         b.Navigable = false;
-        UiBuilder.Picture(b.GameObject, "Icon", HandPicture, UiBuilder.Center, Vector2.Zero, new Vector2(120, 120),
+        UiBuilder.Picture(b.GameObject, "Icon", HandPicture, UiBuilder.Center, Vector2.Zero, size * 0.6f,
             new Color(0.12f, 0.08f, 0.04f));
         b.GameObject.SetActive(false);
         return b;
     }
 
-    static Button Action(GameObject parent, string name, string caption, Vector2 position, Action onClick)
+    /// <summary>A spot's bottom-right corner (where a bottom-right anchored button is placed) and its square size.</summary>
+    static (Vector2 Position, Vector2 Size) Corner((Vector2 Centre, float Size) spot) =>
+        (spot.Centre + new Vector2(spot.Size / 2f, -spot.Size / 2f), new Vector2(spot.Size));
+
+    static Button Action(GameObject parent, string name, string caption, (Vector2 Centre, float Size) spot, Action onClick)
     {
-        var b = UiBuilder.Button(parent, name, caption, UiBuilder.BottomRight, position, ActionSize, onClick, ActionColor, fontSize: 34f);
-        b.GameObject.GetComponent<Image>()!.CornerRadius = ActionSize.X / 2f;
+        var (position, size) = Corner(spot);
+        var b = UiBuilder.Button(parent, name, caption, UiBuilder.BottomRight, position, size, onClick, ActionColor, fontSize: 34f * MathF.Min(1.15f, size.X / 170f));
+        b.GameObject.GetComponent<Image>()!.CornerRadius = size.X / 2f;
         // each has its own gamepad button, so the pad's menu focus skips them
         b.Navigable = false;
         var label = b.GameObject.FindChild("Text")?.GetComponent<Text>();

@@ -14,6 +14,10 @@ public static class LevelKit
     public const string ControlsHint =
         "WASD / arrows move   Space jump   Shift roll   J / click punch   E hand button   Esc pause   drag or Q / E camera";
 
+    /// <summary>The same for a gamepad, on the hint's second line.</summary>
+    public const string PadHint =
+        "Gamepad: left stick move   A jump   B roll   X punch   Y hand button   RB run   Start pause   right stick camera";
+
     /// <summary>Seconds per typed character of the objective descriptions.</summary>
     public const float TypingSpeed = 0.03f;
 
@@ -81,9 +85,10 @@ public static class LevelKit
     /// <summary>The controls hint along the bottom of the objective panel, shown with the first objective.</summary>
     static GameObject Hint(GameObject objectivePanel)
     {
-        var strip = UiBuilder.Panel(objectivePanel, "ControlsHint", UiBuilder.PanelColor, new Vector2(1800, 96), new Vector2(0, 40), UiBuilder.Bottom);
+        var strip = UiBuilder.Panel(objectivePanel, "ControlsHint", UiBuilder.PanelColor, new Vector2(1800, 150), new Vector2(0, 40), UiBuilder.Bottom);
         strip.RaycastTarget = false;
-        UiBuilder.Label(strip.GameObject, "HintText", ControlsHint, 34, UiBuilder.Center, Vector2.Zero, new Vector2(1760, 80), HintColor);
+        UiBuilder.Label(strip.GameObject, "HintText", ControlsHint, 34, UiBuilder.Top, new Vector2(0, -10), new Vector2(1760, 66), HintColor);
+        UiBuilder.Label(strip.GameObject, "PadHintText", PadHint, 30, UiBuilder.Bottom, new Vector2(0, 12), new Vector2(1760, 62), HintColor);
         return strip.GameObject;
     }
 

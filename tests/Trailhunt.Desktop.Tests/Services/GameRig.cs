@@ -16,7 +16,7 @@ public sealed class GameRig : IDisposable
 {
     readonly bool ownsDir;
 
-    public GameRig(string scene = "AdTest", string? services = null, TempDir? dir = null)
+    public GameRig(string scene = "AdTest", string? services = null, TempDir? dir = null, DeviceInfo? device = null)
     {
         KitState.Reset();
         ownsDir = dir == null;
@@ -26,6 +26,7 @@ public sealed class GameRig : IDisposable
             Headless = true,
             DataDir = Dir.Path,
             ServicesFile = services == null ? null : Dir.Write("services.json", services),
+            Device = device,
         };
         var clock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
         Engine = GameBoot.Create(options, new HeadlessPlatform(TextWriter.Null), clock, HeadlessHost.Width, HeadlessHost.Height, TextWriter.Null);

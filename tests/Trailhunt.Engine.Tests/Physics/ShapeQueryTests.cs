@@ -137,4 +137,33 @@ public class ShapeQueryTests
         Physics.OverlapSphere(Vector3.Zero, 1f, Physics.AllLayers, found, includeTriggers: true);
         Assert.Equal(new[] { "other layer", "close", "sensor" }.Order(), found.Select(c => c.Name).Order());
     }
+
+    [Fact]
+    public void A_swept_sphere_touches_a_thin_post_that_the_ray_misses_and_ignores_what_it_starts_in()
+    {
+        TestEngine.WithScene(() =>
+        {
+            var post = new GameObject("post");
+            post.Transform.Position = new Vector3(5f, 0f, 0.25f);
+            post.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 4f, 0.3f);
+            var ball = new GameObject("ball");
+            ball.Transform.Position = new Vector3(10f, 0f, 0f);
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            var start = new GameObject("start");
+            start.AddComponent<SphereCollider>().Radius = 0.2f;
+        });
+        var origin = new Vector3(0f, 0f, 0f);
+        Assert.False(Physics.Raycast(origin, Vector3.UnitX, 20f, Physics.AllLayers, out var ray) && ray.Collider.Name == "post");
+
+        Assert.True(Physics.SphereCast(origin, 0.3f, Vector3.UnitX, 20f, Physics.AllLayers, out var hit));
+        Assert.Equal("post", hit.Collider.Name);
+        // the sphere's front meets the post's near face at x 4.85
+        Assert.Equal(4.85f - 0.3f, hit.Distance, 3);
+
+        // past the post, a round shape is met exactly: the centres 0.8 apart
+        Assert.True(Physics.SphereCast(new Vector3(6f, 0f, 0f), 0.3f, Vector3.UnitX, 20f, Physics.AllLayers, out hit));
+        Assert.Equal("ball", hit.Collider.Name);
+        Assert.Equal(10f - 0.8f - 6f, hit.Distance, 3);
+        Assert.False(Physics.SphereCast(new Vector3(6f, 0f, 0f), 0.3f, Vector3.UnitX, 3f, Physics.AllLayers, out _));
+    }
 }

@@ -119,6 +119,24 @@ public class CameraAndKeysTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_thin_hammer_post_beside_the_line_of_sight_pulls_the_camera_in_before_the_lens_reaches_it(bool solidFrame)
+    {
+        // a frame across the view behind the player, one post 0.05 m to the side of the camera's line of sight
+        var level = Scene(() => LevelPropBuilder.Hammer(null, new Vector3(1.4f, 0f, -2.5f), yaw: 90f, solidFrame: solidFrame));
+        var cam = level.Camera.Transform.Position;
+        Assert.True(cam.Z > -2.35f + level.Camera.wallMargin * 0.9f, $"camera at {cam} reached the post at z -2.5");
+        Assert.True(cam.Z < -0.5f, $"camera at {cam} came in further than it needed");
+
+        // a drawn-only frame stops the camera but not the player walking through its post
+        if (solidFrame) return;
+        level.Player.Transform.Position = new Vector3(0.2f, 0f, -1f);
+        level.Engine.Hold(Key.S, 0.8f);
+        Assert.True(level.Player.Transform.Position.Z < -3f, $"player stopped at {level.Player.Transform.Position}");
+    }
+
+    [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.LeftShift)]
     [InlineData(Key.J)]

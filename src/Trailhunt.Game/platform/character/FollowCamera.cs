@@ -5,10 +5,11 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI), the
-/// Q/E keys or the gamepad's right stick turn it around the target; the view follows smoothly, and a ray cast back from the target pulls
-/// the camera in front of any wall between them.
+/// Q/E keys or the gamepad's right stick turn it around the target; the view follows smoothly, and a sphere
+/// swept back from the target pulls the camera in front of anything between them, thin posts included, so the
+/// lens never ends up inside a prop.
 /// </summary>
-public sealed class FollowCamera : Behaviour
+public sealed partial class FollowCamera : Behaviour
 {
     public Transform? target;
 
@@ -35,7 +36,7 @@ public sealed class FollowCamera : Behaviour
     public float followSharpness = 12f;
     public float zoomOutSharpness = 4f;
 
-    /// <summary>Room kept between the camera and a wall.</summary>
+    /// <summary>Room kept between the camera and anything solid: the radius of the swept sphere.</summary>
     public float wallMargin = 0.3f;
     public int obstacleMask = CharacterLayers.CameraObstacles;
 
@@ -62,7 +63,12 @@ public sealed class FollowCamera : Behaviour
     {
         if (!Alive.Is(target)) return;
         float dt = Time.DeltaTime;
+        float yawBefore = yaw, pitchBefore = pitch;
         ReadTurnInput(dt);
+        // a turn by hand owns the view for a while; the fight framing waits
+        if (yaw != yawBefore || pitch != pitchBefore) TakeOverByHand();
+        else if (manualTimer > 0f) manualTimer -= dt;
+        KeepFoeInView(dt);
         var goal = target!.Position + Vector3.UnitY * pivotHeight;
         pivot = Vector3.Lerp(pivot, goal, 1f - MathF.Exp(-followSharpness * Time.DeltaTime));
         Place(1f - MathF.Exp(-zoomOutSharpness * dt));
@@ -101,11 +107,11 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Sets the camera on its orbit, pulled in at once in front of walls and eased out again.</summary>
     void Place(float zoomOutBlend)
     {
-        float yawRad = yaw * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
+        float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
         float allowed = distance;
-        if (Physics.Raycast(pivot, -forward, distance + wallMargin, obstacleMask, out var hit))
-            allowed = MathF.Max(minDistance, hit.Distance - wallMargin);
+        if (Physics.SphereCast(pivot, wallMargin, -forward, distance, obstacleMask, out var hit))
+            allowed = MathF.Max(minDistance, hit.Distance);
         currentDistance = allowed < currentDistance ? allowed : currentDistance + (allowed - currentDistance) * zoomOutBlend;
         Transform.Position = pivot - forward * currentDistance;
         Transform.LookAt(pivot);

@@ -334,6 +334,6 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
             Transform.Position += delta;
             return;
         }
-        grounded = Physics.Move(body, delta).Grounded;
+        grounded = Physics.Move(body, delta, CharacterLayers.WalkMask).Grounded;
     }
 }

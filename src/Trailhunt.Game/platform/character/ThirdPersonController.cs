@@ -286,7 +286,7 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
             isGrounded = false;
             return;
         }
-        var result = Physics.Move(body, delta);
+        var result = Physics.Move(body, delta, CharacterLayers.WalkMask);
         // a capsule still touching the ground on the way up has taken off all the same
         isGrounded = result.Grounded && verticalVelocity <= 0f;
         if (isGrounded) verticalVelocity = groundStick;
