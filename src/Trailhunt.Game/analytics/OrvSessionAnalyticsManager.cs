@@ -119,10 +119,12 @@ public sealed class OrvSessionAnalyticsManager : Behaviour
         }
     }
 
+    /// <summary>A switched-off milestone is passed over silently: no event, no counter update.</summary>
     void Check(int minutes)
     {
-        if (Array.IndexOf(Minutes, minutes) < 0 || !IsOn(minutes)) return;
-        SendAnalytics(((SessionThreshold)Array.IndexOf(Minutes, minutes)).ToString());
+        int index = Array.IndexOf(Minutes, minutes);
+        if (index < 0 || !IsOn(minutes)) return;
+        SendAnalytics(((SessionThreshold)index).ToString());
         currentMinutes = minutes;
         Raise(minutes);
     }
