@@ -44,6 +44,8 @@ public sealed class FullScreenAdView : Behaviour
         var countdown = UiBuilder.Label(root, "Countdown", "", 48, UiBuilder.Bottom, new Vector2(0, 120), new Vector2(900, 80));
         var close = UiBuilder.Button(root, CloseName, "Close", UiBuilder.TopRight, new Vector2(-40, -40), new Vector2(220, 100), null,
             new Color(0.92f, 0.92f, 0.95f), 44);
+        // the pad's B closes the ad as soon as closing is allowed
+        close.IsBackButton = true;
 
         var view = root.AddComponent<FullScreenAdView>();
         view.network = network;

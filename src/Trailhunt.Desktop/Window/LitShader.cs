@@ -4,62 +4,65 @@ using Raylib_cs;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// The scene's one shader: a directional sun with a sky/ground ambient term on per-vertex normals,
-/// the material colour times its texture, distance fog towards the horizon colour, and an unlit switch.
+/// The scene's one shader: a directional sun with a sky/ground ambient term on the vertex normals, the
+/// material colour times its texture (and times the vertex colour, which merged scenery carries),
+/// distance fog towards the horizon colour, and an unlit switch.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Light and fog distance are worked out per vertex: on a software rasteriser the pixels are what costs,
+    // and the game's faces are flat or finely divided, so the result looks the same.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform float unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragDistance;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            vec3 lit = hemi * ambient + lightColor * diffuse * (1.0 - ambient);
+            fragLight = mix(lit, vec3(1.0), step(0.5, unlit));
+            fragDistance = length(position - viewPos);
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragDistance;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform float ambient;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 color = albedo.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                color *= hemi * ambient + lightColor * diffuse * (1.0 - ambient);
-            }
-            float dist = length(fragPosition - viewPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), albedo.a);
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fog * fog), albedo.a);
         }
         """;
 

@@ -1,30 +1,56 @@
-using System.Numerics;
 using Raylib_cs;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// One uploaded mesh per primitive, all centred on the object's origin: cube, sphere and cylinder 1 unit
+/// The uploaded meshes of the primitives, all centred on the object's origin: cube, sphere and cylinder 1 unit
 /// across (the cylinder 1 tall), capsule 1 across and 2 tall (a standing figure at scale 1), and a 1×1
-/// plane facing up. Pictures read upright and unmirrored on every face in the game's mirrored view (see
-/// <see cref="SceneRenderer"/>); a picture on the plane has its top towards +z.
+/// plane facing up. The round ones come in the levels of detail of <see cref="MeshLod"/>. Pictures read
+/// upright and unmirrored on every face in the game's mirrored view (see <see cref="SceneRenderer"/>); a
+/// picture on the plane has its top towards +z. The meshes keep their vertex data for static batching.
 /// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    readonly Mesh[] meshes = new Mesh[5];
+    /// <summary>Bounding-sphere radius of each primitive at scale 1, by <see cref="Primitive"/>.</summary>
+    static readonly float[] BoundingRadius = { 0.8661f, 0.5f, 0.7072f, 1.0f, 0.7072f };
+
+    readonly Mesh[][] meshes = new Mesh[5][];
 
     public PrimitiveMeshes()
     {
         // raylib's cube and plane put v = 0 at the bottom and are seen mirrored; turn their coordinates round
-        meshes[(int)Primitive.Cube] = Flipped(Raylib.GenMeshCube(1f, 1f, 1f), flipU: true);
-        meshes[(int)Primitive.Plane] = Flipped(Raylib.GenMeshPlane(1f, 1f, 1, 1), flipU: false);
-        meshes[(int)Primitive.Sphere] = LatheMesh.Sphere(0.5f, 20, 32);
-        meshes[(int)Primitive.Cylinder] = LatheMesh.Cylinder(0.5f, 0.5f, 32);
-        meshes[(int)Primitive.Capsule] = LatheMesh.Capsule(0.5f, 0.5f, 10, 32);
+        meshes[(int)Primitive.Cube] = new[] { Flipped(Raylib.GenMeshCube(1f, 1f, 1f), flipU: true) };
+        meshes[(int)Primitive.Plane] = new[] { Flipped(Raylib.GenMeshPlane(1f, 1f, 1, 1), flipU: false) };
+        var spheres = new Mesh[MeshLod.Count];
+        var cylinders = new Mesh[MeshLod.Count];
+        var capsules = new Mesh[MeshLod.Count];
+        for (int level = 0; level < MeshLod.Count; level++)
+        {
+            int slices = MeshLod.Slices[level];
+            spheres[level] = LatheMesh.Sphere(0.5f, MeshLod.SphereRings(level), slices);
+            cylinders[level] = LatheMesh.Cylinder(0.5f, 0.5f, slices);
+            capsules[level] = LatheMesh.Capsule(0.5f, 0.5f, MeshLod.CapsuleRings(level), slices);
+        }
+        meshes[(int)Primitive.Sphere] = spheres;
+        meshes[(int)Primitive.Cylinder] = cylinders;
+        meshes[(int)Primitive.Capsule] = capsules;
     }
 
-    public Mesh this[Primitive p] => meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
+    /// <summary>The finest mesh of a primitive.</summary>
+    public Mesh this[Primitive p] => Get(p, 0);
+
+    /// <summary>A primitive at a level of detail; shapes without levels ignore it.</summary>
+    public Mesh Get(Primitive p, int level)
+    {
+        var levels = meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
+        return levels[Math.Clamp(level, 0, levels.Length - 1)];
+    }
+
+    /// <summary>Whether a primitive is round and so has levels of detail.</summary>
+    public static bool HasLevels(Primitive p) => p is Primitive.Sphere or Primitive.Cylinder or Primitive.Capsule;
+
+    public static float Radius(Primitive p) => BoundingRadius[(uint)p < (uint)BoundingRadius.Length ? (int)p : 0];
 
     static Mesh Flipped(Mesh mesh, bool flipU)
     {
@@ -41,7 +67,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < meshes.Length; i++)
-            if (meshes[i].VaoId != 0) Raylib.UnloadMesh(meshes[i]);
+        foreach (var levels in meshes)
+            foreach (var m in levels)
+                if (m.VaoId != 0) Raylib.UnloadMesh(m);
     }
 }

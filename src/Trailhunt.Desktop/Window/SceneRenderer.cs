@@ -6,13 +6,14 @@ using RColor = Raylib_cs.Color;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// Draws the 3D view through the engine's render camera (a cutscene camera while one is on): its sky, every visible mesh renderer lit by the scene's sun, then the
-/// blob shadows, the see-through objects and the particles.
+/// Draws the 3D view through the engine's render camera (a cutscene camera while one is on): every visible
+/// mesh renderer lit by the scene's sun, nearest first, then the sky in whatever is left, the blob shadows,
+/// the see-through objects and the particles. The opaque pass lives in SceneRenderer.Opaque.cs.
 /// The game's world is left-handed (x is to the right when looking along +z) while raylib's is
 /// right-handed, so the world is drawn through an x mirror; the mirror turns faces around, hence the
 /// swapped culling.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     static readonly Vector3 MirrorX = new(-1f, 1f, 1f);
     static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
@@ -25,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly BlobShadows shadows = new();
     readonly TextureCache textures;
+    readonly StaticScenery scenery;
     readonly List<MeshRenderer> translucent = new();
     readonly List<float> translucentDistance = new();
     readonly Texture2D white;
@@ -33,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
+        scenery = new StaticScenery(shape => meshes[shape].VertexCount);
         material = Raylib.LoadMaterialDefault();
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         if (shader.IsValid) material.Shader = shader.Shader;
@@ -49,15 +52,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(cam.SkyBottom.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height, cam.SkyTop.ToRaylib(), cam.SkyBottom.ToRaylib());
 
         var t = cam.Transform;
         var eye = t.Position;
-        var view = new Camera3D(eye * MirrorX, (eye + t.Forward) * MirrorX, t.Up * MirrorX,
-            Math.Clamp(cam.FieldOfView, 1f, 170f), CameraProjection.Perspective);
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 170f);
+        var view = new Camera3D(eye * MirrorX, (eye + t.Forward) * MirrorX, t.Up * MirrorX, fov, CameraProjection.Perspective);
         float near = cam.Near > 0f ? cam.Near : 0.1f;
         float far = cam.Far > near ? cam.Far : near + 500f;
         SetLighting(engine, cam, eye, far);
+        var frustum = new ViewFrustum(eye, t.Forward, t.Up, fov, width / (float)Math.Max(1, height), near, far);
+        var detail = new DetailScale(MathF.Tan(fov * MathF.PI / 360f), height);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -66,7 +70,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         try
         {
             var renderers = engine.RenderList.Renderers;
-            DrawOpaque(renderers, eye);
+            // opaque faces replace what is behind them: blending them would only cost a read per pixel
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawOpaque(renderers, eye, frustum, detail);
+            SkyBackdrop.Draw(frustum, far, cam.SkyTop.ToRaylib(), cam.SkyBottom.ToRaylib());
+            Rlgl.EnableColorBlend();
             shadows.Draw(renderers);
             DrawTranslucent();
             ParticleDrawer.Draw(engine, eye);
@@ -76,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             translucent.Clear();
             translucentDistance.Clear();
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(CullBack);
             Raylib.EndMode3D();
@@ -101,21 +111,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(dir, color, ambient, sky, GroundBounce, cam.SkyBottom.ToVector3(), new Vector2(far * 0.35f, far), eye);
     }
 
-    void DrawOpaque(List<MeshRenderer> renderers, Vector3 eye)
-    {
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.Enabled || !r.IsAlive || !r.GameObject.ActiveInHierarchy || r.Material == null) continue;
-            if (r.Material.Color.A < 0.995f)
-            {
-                if (r.Material.Color.A > 0.002f) AddTranslucent(r, Vector3.DistanceSquared(r.Transform.Position, eye));
-                continue;
-            }
-            DrawOne(r);
-        }
-    }
-
     /// <summary>Keeps see-through objects far to near so they blend over each other properly.</summary>
     void AddTranslucent(MeshRenderer r, float distance)
     {
@@ -129,31 +124,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (translucent.Count == 0) return;
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < translucent.Count; i++) DrawOne(translucent[i]);
+        for (int i = 0; i < translucent.Count; i++)
+        {
+            var r = translucent[i];
+            DrawOne(r, r.Transform.LocalToWorld, 0);
+        }
         Rlgl.EnableDepthMask();
-    }
-
-    void DrawOne(MeshRenderer r)
-    {
-        var m = r.Material;
-        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
-        map.Color = m.Color.ToRaylib();
-        shader.SetUnlit(m.Unlit);
-        var model = r.Transform.LocalToWorld;
-        // an object scaled inside out (a negative scale) turns its faces round once more
-        bool insideOut = model.GetDeterminant() < 0f;
-        if (insideOut) Rlgl.SetCullFace(CullBack);
-        // a row-major System.Numerics matrix is exactly the column-major array rlgl expects
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf((float*)&model);
-        Raylib.DrawMesh(meshes[r.Shape], material, Matrix4x4.Identity);
-        Rlgl.PopMatrix();
-        if (insideOut) Rlgl.SetCullFace(CullFront);
     }
 
     public void Dispose()
     {
+        foreach (var b in scenery.Clear()) ReleaseBatch(b);
         // the material's maps are ours; the shader and default texture are released by their owners
         Raylib.MemFree(material.Maps);
         shader.Dispose();

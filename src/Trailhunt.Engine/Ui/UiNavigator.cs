@@ -104,8 +104,8 @@ public sealed class UiNavigator
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // within a 60 degree cone either side; sideways distance weighs more than distance ahead
-            if (across > along * 1.8f) continue;
+            // within about 50 degrees either side; sideways distance weighs more than distance ahead
+            if (across > along * 1.2f) continue;
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = s; }
         }

@@ -27,7 +27,7 @@ public static class CharacterScreenBuilder
 
         UiBuilder.Label(screen, "Title", "Choose your hunter", 76, UiBuilder.Top, new Vector2(0, -40), new Vector2(1000, 100)).Outline = true;
         MenuUi.Button(screen, ui, "CharacterBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), select.BackToMainMenu,
-            MenuUi.Secondary, 40);
+            MenuUi.Secondary, 40).IsBackButton = true;
 
         InfoCard(screen, select);
         ActionCard(screen, ui, select);
@@ -157,11 +157,12 @@ public static class CharacterScreenBuilder
         }
         picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Wear it", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
             () => characterScreen.SetActive(true), fontSize: 46);
-        MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
+        var back = MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
         {
             panel.SetActive(false);
             characterScreen.SetActive(true);
         }, MenuUi.Secondary, 46);
+        back.IsBackButton = true;
         return panel;
     }
 }

@@ -151,11 +151,12 @@ public static class MainMenuScene
         for (int i = 0; i < HowToPlay.Length; i++)
             UiBuilder.Label(card, "Line" + (i + 1), HowToPlay[i], 40, UiBuilder.TopLeft, new Vector2(90, -200 - i * 90), new Vector2(1140, 70),
                 align: TextAnchor.MiddleLeft);
-        MenuUi.Button(card, ui, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
+        var back = MenuUi.Button(card, ui, "BackButton", "Back", UiBuilder.Bottom, new Vector2(0, 60), new Vector2(360, 110), () =>
         {
             panel.SetActive(false);
             main.SetActive(true);
         }, fontSize: 48);
+        back.IsBackButton = true;
         return panel;
     }
 }

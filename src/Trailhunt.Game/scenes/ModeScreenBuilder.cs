@@ -36,7 +36,7 @@ public static class ModeScreenBuilder
         var picker = screen.AddComponent<ModeSelection>();
         picker.maninmenu = mainMenu;
         MenuUi.Button(screen, ui, "ModeBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), picker.modeselectionback,
-            MenuUi.Secondary, 40);
+            MenuUi.Secondary, 40).IsBackButton = true;
 
         picker.modes.Add(Mode(screen, ui, "StoryModeButton", "Story", "Story", "Follow the trail mission by mission: camps, hunts and hammer lanes.",
             new Vector2(-360, 20), new Color(0.2f, 0.42f, 0.3f), ShellUi.LoadingPanel(loadingCanvas, StoryScene, StoryTips, "Loading...", name: "StoryLoading")));

@@ -57,12 +57,14 @@ public static class RatePopups
             stars[i] = UiBuilder.Picture(button.GameObject, "StarOn", ActiveStar, UiBuilder.Center, Vector2.Zero, new Vector2(140, 140)).GameObject;
             stars[i]!.SetActive(false);
         }
-        UiBuilder.Button(panel, "RateUsClose", "Not now", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(340, 96), popup.Close, Quiet, 40);
+        UiBuilder.Button(panel, "RateUsClose", "Not now", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(340, 96), popup.Close, Quiet, 40)
+            .IsBackButton = true;
 
         var thanks = UiBuilder.Panel(bg, "ThankYouPanel", CardColor, new Vector2(960, 480), Vector2.Zero, UiBuilder.Center, active: false).GameObject;
         UiBuilder.Label(thanks, "Title", "Thank you!", 68, UiBuilder.Top, new Vector2(0, -70), new Vector2(880, 100), Ink);
         UiBuilder.Label(thanks, "Message", "Your feedback helps us make the hunt better.", 38, UiBuilder.Center, new Vector2(0, 20), new Vector2(880, 80), Soft);
-        UiBuilder.Button(thanks, "ThankYouClose", "Close", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(340, 96), popup.Close, fontSize: 44);
+        UiBuilder.Button(thanks, "ThankYouClose", "Close", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(340, 96), popup.Close, fontSize: 44)
+            .IsBackButton = true;
 
         bg.SetActive(false);
         popup.rateUsBG = bg;

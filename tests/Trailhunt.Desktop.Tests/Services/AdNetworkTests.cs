@@ -86,6 +86,29 @@ public class AdNetworkTests
         Assert.Equal(new[] { Displayed, RevenuePaid, Hidden }, rig.Of(kind));
     }
 
+    [Fact]
+    public void The_gamepads_B_closes_a_full_screen_ad_once_closing_is_offered()
+    {
+        using var rig = ReadyRig(AdFormatKind.Interstitial);
+        Show(rig.Ads, AdFormatKind.Interstitial, "menu");
+        var pad = rig.Engine.Input.Pad;
+        void PressB()
+        {
+            pad.SetButton(Engine.PadButton.East, true);
+            rig.Frames();
+            pad.SetButton(Engine.PadButton.East, false);
+            rig.Frames();
+        }
+        PressB();
+        rig.Seconds(1f);
+        PressB();
+        Assert.DoesNotContain(Hidden, rig.Of(AdFormatKind.Interstitial));
+        rig.Seconds(1.2f);
+        PressB();
+        rig.Frames(2);
+        Assert.Equal(new[] { Displayed, RevenuePaid, Hidden }, rig.Of(AdFormatKind.Interstitial));
+    }
+
     [Theory]
     [InlineData(AdFormatKind.Banner)]
     [InlineData(AdFormatKind.MRec)]
