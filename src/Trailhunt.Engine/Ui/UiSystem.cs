@@ -150,7 +150,7 @@ public sealed class UiSystem
             if (click != null && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
         }
 
-        Navigator.Process(input);
+        Navigator.Process(input, engine.Clock.UnscaledDeltaTime);
 
         if (Focused != null)
         {

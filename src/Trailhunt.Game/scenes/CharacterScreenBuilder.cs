@@ -25,7 +25,8 @@ public static class CharacterScreenBuilder
         select.coinsManagerMc = links.Wallet;
         select.MAINcANVAS = links.MainCanvas;
 
-        UiBuilder.Label(screen, "Title", "Choose your hunter", 76, UiBuilder.Top, new Vector2(0, -40), new Vector2(1000, 100)).Outline = true;
+        // below the top banner's strip
+        UiBuilder.Label(screen, "Title", "Choose your hunter", 64, UiBuilder.Top, new Vector2(0, -118), new Vector2(1000, 84)).Outline = true;
         MenuUi.Button(screen, ui, "CharacterBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), select.BackToMainMenu,
             MenuUi.Secondary, 40).IsBackButton = true;
 
@@ -155,7 +156,7 @@ public static class CharacterScreenBuilder
             UiBuilder.Label(button.GameObject, "Text", captions[i], 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(210, 50));
             picker.modes.Add(new SelectBtns.Mode { modeButton = button, highlightImage = MenuUi.Ring(button.GameObject, new Vector2(220, 260)) });
         }
-        picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Wear it", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
+        picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Choose", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
             () => characterScreen.SetActive(true), fontSize: 46);
         var back = MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
         {

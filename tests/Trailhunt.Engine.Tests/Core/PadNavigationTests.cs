@@ -142,4 +142,38 @@ public class PadNavigationTests
         Press(m.Engine, PadButton.South);
         Assert.Equal(new[] { "Side" }, m.Clicks);
     }
+
+    [Fact]
+    public void A_held_direction_repeats_after_a_pause_and_a_firm_stick_push_moves_like_the_d_pad()
+    {
+        var m = Build();
+        var nav = m.Engine.Ui.Navigator;
+        var pad = m.Engine.Input.Pad;
+        Press(m.Engine, PadButton.South);
+        Assert.Same(m.Play, nav.Current);
+
+        pad.SetButton(PadButton.DPadDown, true);
+        m.Engine.Frame();
+        Assert.Same(m.Options, nav.Current);
+        m.Engine.Advance(UiNavigator.RepeatDelay - 0.05f);
+        Assert.Same(m.Options, nav.Current);
+        m.Engine.Advance(0.1f);
+        Assert.Same(m.Volume, nav.Current);
+        m.Engine.Advance(UiNavigator.RepeatEvery);
+        Assert.Same(m.Quit, nav.Current);
+        pad.SetButton(PadButton.DPadDown, false);
+        m.Engine.Frame();
+
+        // a light touch of the stick does nothing; a firm push up moves one step and waits before repeating
+        pad.SetAxis(PadAxis.LeftY, 0.4f);
+        m.Engine.Advance(0.3f);
+        Assert.Same(m.Quit, nav.Current);
+        pad.SetAxis(PadAxis.LeftY, 0.9f);
+        m.Engine.Advance(0.3f);
+        Assert.Same(m.Volume, nav.Current);
+        pad.SetAxis(PadAxis.LeftY, 0f);
+        pad.SetAxis(PadAxis.LeftX, 1f);
+        m.Engine.Frame();
+        Assert.Equal(6f, m.Volume.Value);
+    }
 }
