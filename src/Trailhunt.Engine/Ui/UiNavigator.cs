@@ -8,7 +8,7 @@ namespace Trailhunt.Engine;
 /// presses the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could
 /// reach count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on
 /// itself. The focus shows once the pad is used and hides again when the mouse moves. Work is done only while
-/// the pad is in use, so a mouse-and-keyboard frame costs one check.
+/// the pad is in use, so a mouse-and-keyboard frame costs one check. A on a text box selects it for typing.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -121,6 +121,10 @@ public sealed class UiNavigator
             case Toggle t when t.IsInteractable():
                 t.IsOn = !t.IsOn;
                 return true;
+            case InputField f when f.IsInteractable():
+                // the keyboard types into it from here, as after a click
+                f.Select();
+                return true;
             default:
                 return false;
         }
@@ -156,7 +160,10 @@ public sealed class UiNavigator
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Current = best;
+        if (best == null) return;
+        // leaving a text box ends its editing, as a click elsewhere does
+        if (ui.Focused != null && ui.Focused == Current) ui.Focused.EndEdit();
+        Current = best;
     }
 
     /// <summary>

@@ -183,4 +183,35 @@ public class PadNavigationTests
         m.Engine.Frame();
         Assert.Equal(6f, m.Volume.Value);
     }
+
+    [Fact]
+    public void A_on_a_text_box_selects_it_for_typing()
+    {
+        InputField? field = null;
+        var engine = TestEngine.WithScene(() =>
+        {
+            var canvas = new GameObject("Canvas", ui: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var go = new GameObject("Name", canvas, ui: true);
+            go.RectTransform!.SizeDelta = new Vector2(600, 100);
+            go.AddComponent<Image>();
+            field = go.AddComponent<InputField>();
+        });
+        Press(engine, PadButton.South);
+        Assert.Null(engine.Ui.Focused);
+        Press(engine, PadButton.South);
+        Assert.Same(field, engine.Ui.Focused);
+        // moving on to another widget ends the editing
+        var ok = new GameObject("Ok", field!.GameObject.Parent, ui: true);
+        ok.RectTransform!.SizeDelta = new Vector2(200, 100);
+        ok.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        ok.AddComponent<Image>();
+        ok.AddComponent<Button>();
+        engine.Frame();
+        Press(engine, PadButton.DPadDown);
+        Assert.Null(engine.Ui.Focused);
+        Assert.Same(ok.GetComponent<Button>(), engine.Ui.Navigator.Current);
+    }
 }
