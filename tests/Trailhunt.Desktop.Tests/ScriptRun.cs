@@ -4,12 +4,15 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;
 
-/// <summary>Drives a script on an engine the way the headless host does: steps before each tick, 1/60 s frames.</summary>
+/// <summary>
+/// Drives a script on an engine the way the hosts do: steps before each tick, 1/60 s frames as headless, or
+/// longer ones as a window that draws slower than 60 frames a second.
+/// </summary>
 public static class ScriptRun
 {
     public sealed record Outcome(ScriptStatus Status, string? Error, int Frames, string Notices);
 
-    public static Outcome Run(GameEngine engine, string script, int maxFrames = 5000)
+    public static Outcome Run(GameEngine engine, string script, int maxFrames = 5000, float frameSeconds = EngineStepping.Step)
     {
         var runner = ScriptRunner.FromText(script, out var parseError) ?? throw new InvalidOperationException(parseError);
         var notices = new StringWriter();
@@ -19,7 +22,7 @@ public static class ScriptRun
         {
             var status = runner.BeforeFrame(engine, host);
             if (status != ScriptStatus.Running) return new Outcome(status, runner.Error, frames, notices.ToString());
-            engine.Frame();
+            engine.Frame(frameSeconds);
         }
         throw new InvalidOperationException("the script did not end");
     }

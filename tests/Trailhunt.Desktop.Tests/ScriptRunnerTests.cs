@@ -42,6 +42,20 @@ public class ScriptRunnerTests
     }
 
     [Theory]
+    [InlineData("wait 1", 30)]
+    [InlineData("key Space 1", 31)] // held for a second, then let go for a frame
+    [InlineData("drag 0 0 100 100 1", 32)] // down, moves for a second, up
+    public void Spans_last_seconds_of_real_time_when_frames_come_slower_than_60_a_second(string script, int frames)
+    {
+        var engine = Fixture.Engine();
+
+        var outcome = ScriptRun.Run(engine, script, frameSeconds: 1f / 30);
+
+        Assert.Equal(ScriptStatus.Done, outcome.Status);
+        Assert.Equal(frames, outcome.Frames);
+    }
+
+    [Theory]
     [InlineData("key Space", 1)]
     [InlineData("key space 0.5", 30)]
     [InlineData("key SPACE 0", 1)]

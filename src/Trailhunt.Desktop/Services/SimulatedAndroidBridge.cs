@@ -88,13 +88,14 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
     {
         var backdrop = UiBuilder.Panel(context.Overlay.Dialogs, DialogName, new Color(0f, 0f, 0f, 0.6f));
         sheet = backdrop.GameObject;
-        var card = UiBuilder.Panel(sheet, "Sheet", new Color(0.16f, 0.18f, 0.22f), new Vector2(980, 520), Vector2.Zero, UiBuilder.Center).GameObject;
-        UiBuilder.Label(card, "Icon", "\u2709", 80, UiBuilder.Top, new Vector2(0, -40), new Vector2(120, 100), new Color(0.6f, 0.8f, 1f));
-        UiBuilder.Label(card, "Question", "Allow " + Application.ProductName + " to send you notifications?", 44, UiBuilder.Top,
-            new Vector2(0, -170), new Vector2(900, 130), Color.White);
+        var card = UiBuilder.Panel(sheet, "Sheet", new Color(0.16f, 0.18f, 0.22f), new Vector2(980, 560), Vector2.Zero, UiBuilder.Center).GameObject;
+        UiBuilder.Label(card, "Question", "Allow " + Application.ProductName + " to send you notifications?", 46, UiBuilder.Top,
+            new Vector2(0, -50), new Vector2(900, 80), Color.White);
+        UiBuilder.Label(card, "Detail", "New hunts, rewards and events, now and then.", 34, UiBuilder.Top, new Vector2(0, -140),
+            new Vector2(900, 60), new Color(0.72f, 0.76f, 0.84f));
         var allow = UiBuilder.Button(card, "PermissionAllow", "Allow", UiBuilder.Bottom, new Vector2(0, 150), new Vector2(860, 96), null,
             new Color(0.55f, 0.75f, 1f), 42);
-        var deny = UiBuilder.Button(card, "PermissionDeny", "Don't allow", UiBuilder.Bottom, new Vector2(0, 40), new Vector2(860, 96), null,
+        var deny = UiBuilder.Button(card, "PermissionDeny", "Don't allow", UiBuilder.Bottom, new Vector2(0, 36), new Vector2(860, 96), null,
             new Color(0.3f, 0.33f, 0.4f), 42);
         bool answered = false;
         var shown = sheet;

@@ -19,12 +19,12 @@ internal static class FocusRing
         if (r.Width < 1f || r.Height < 1f) return;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 6f);
         float gap = (6f + 3f * pulse) * node.Scale + 2f;
-        float thick = MathF.Max(3f, 7f * node.Scale);
+        float thick = MathF.Max(4f, 9f * node.Scale);
         var rect = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
         float radius = (node.Object.GetComponent<Image>()?.CornerRadius ?? 0f) * node.Scale + gap;
         float shortSide = MathF.Min(rect.Width, rect.Height);
         float roundness = MathF.Min(1f, 2f * MathF.Max(radius, 8f) / shortSide);
-        var color = new Color(Ring.R, Ring.G, Ring.B, (byte)(170 + 85 * pulse));
+        var color = new Color(Ring.R, Ring.G, Ring.B, (byte)(215 + 40 * pulse));
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, thick, color);
     }
 }

@@ -15,6 +15,9 @@ internal static class ParticleDrawer
         var world = engine.GetSystem<ParticleWorld>();
         if (world == null) return;
         var systems = world.Systems;
+        // lower graphics levels draw every second or third particle
+        float density = engine.Quality.ParticleDensity;
+        int stride = density >= 1f ? 1 : Math.Max(1, (int)MathF.Round(1f / MathF.Max(density, 0.05f)));
         bool any = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -26,7 +29,7 @@ internal static class ParticleDrawer
                 Rlgl.DisableDepthMask();
             }
             var particles = system.Particles;
-            for (int i = 0; i < particles.Length; i++)
+            for (int i = 0; i < particles.Length; i += stride)
             {
                 ref readonly var p = ref particles[i];
                 if (p.Color.A <= 0.01f || p.Size <= 0f) continue;

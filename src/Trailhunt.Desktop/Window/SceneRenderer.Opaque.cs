@@ -100,7 +100,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         var m = r.Material;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture) : white;
+        map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture, smoothTextures) : white;
         map.Color = m.Color.ToRaylib();
         shader.SetUnlit(m.Unlit);
         // an object scaled inside out (a negative scale) turns its faces round once more
@@ -117,7 +117,7 @@ internal sealed unsafe partial class SceneRenderer
     void DrawBatch(SceneryBatch b, Mesh mesh)
     {
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Texture = b.Material.Texture != null ? textures.Get(b.Material.Texture) : white;
+        map.Texture = b.Material.Texture != null ? textures.Get(b.Material.Texture, smoothTextures) : white;
         map.Color = new RColor(255, 255, 255, 255);
         shader.SetUnlit(b.Material.Unlit);
         // the members' vertices are already in the world

@@ -31,6 +31,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     readonly List<float> translucentDistance = new();
     readonly Texture2D white;
     Raylib_cs.Material material;
+    bool smoothTextures = true;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -44,6 +45,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Draw(GameEngine engine, int width, int height)
     {
+        smoothTextures = engine.Quality.SmoothTextures;
         // the same camera the game projects its world-anchored UI through
         var cam = engine.RenderList.RenderCamera;
         if (cam == null)
@@ -76,7 +78,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawOpaque(renderers, eye, frustum, detail);
             SkyBackdrop.Draw(frustum, far, cam.SkyTop.ToRaylib(), cam.SkyBottom.ToRaylib());
             Rlgl.EnableColorBlend();
-            shadows.Draw(renderers);
+            // the low graphics level goes without the soft shadows
+            if (engine.Quality.Shadows) shadows.Draw(renderers);
             DrawTranslucent();
             ParticleDrawer.Draw(engine, eye);
         }

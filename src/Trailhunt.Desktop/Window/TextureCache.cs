@@ -17,13 +17,18 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public bool Smooth = true;
     }
 
     readonly Dictionary<Picture, Entry> entries = new();
     readonly List<Picture> unused = new();
     long frame;
 
-    public Texture2D Get(Picture picture)
+    /// <summary>
+    /// The picture's texture, uploaded once and again when it changes; <paramref name="smooth"/> false draws it
+    /// with hard pixels (the low graphics level), switched only when it differs from the last use.
+    /// </summary>
+    public Texture2D Get(Picture picture, bool smooth = true)
     {
         if (!entries.TryGetValue(picture, out var e))
         {
@@ -39,6 +44,11 @@ internal sealed unsafe class TextureCache : IDisposable
             e.Version = picture.Version;
         }
         e.LastUsed = frame;
+        if (e.Smooth != smooth)
+        {
+            e.Smooth = smooth;
+            Raylib.SetTextureFilter(e.Texture, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        }
         return e.Texture;
     }
 

@@ -3,17 +3,25 @@ using System.Numerics;
 namespace Trailhunt.Engine;
 
 /// <summary>
-/// Drives buttons, toggles and sliders from the gamepad: the d-pad moves a focus from widget to widget by
-/// where they sit on screen, the south face button (A) presses the focused one, and the east button (B)
+/// Drives buttons, toggles and sliders from the gamepad: the d-pad (or a firm push of the left stick) moves a
+/// focus from widget to widget by where they sit on screen, repeating while held, the south face button (A) presses the focused one, and the east button (B)
 /// presses the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could
 /// reach count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on
 /// itself. The focus shows once the pad is used and hides again when the mouse moves. Work is done only while
-/// the pad is in use, so a mouse-and-keyboard frame costs one check.
+/// the pad is in use, so a mouse-and-keyboard frame costs one check. A on a text box selects it for typing.
 /// </summary>
 public sealed class UiNavigator
 {
+    /// <summary>Real seconds a held direction waits before it repeats, and between repeats.</summary>
+    public const float RepeatDelay = 0.45f, RepeatEvery = 0.15f;
+
+    /// <summary>How far the left stick must be pushed to count as a direction.</summary>
+    public const float StickPush = 0.6f;
+
     readonly UiSystem ui;
     bool padInUse;
+    Vector2 heldDirection;
+    float repeatTimer;
 
     internal UiNavigator(UiSystem ui) => this.ui = ui;
 
@@ -32,7 +40,7 @@ public sealed class UiNavigator
     /// <summary>Puts the focus on a widget (a scene that opens a menu may choose where it starts).</summary>
     public void Focus(Selectable? s) => Current = s;
 
-    internal void Process(InputState input)
+    internal void Process(InputState input, float realDelta)
     {
         SubmitUsed = CancelUsed = false;
         var pad = input.Pad;
@@ -41,21 +49,40 @@ public sealed class UiNavigator
         if (pad.AnyActivity) padInUse = true;
         if (!padInUse) return;
 
-        if (Current != null && !Reachable(Current)) Current = null;
+        // a focus that went away (its panel closed) moves to the new default, and that frame acts on nothing
+        if (Current != null && !Reachable(Current))
+        {
+            Current = null;
+            waking = true;
+        }
         Current ??= Default();
         if (Current == null) return;
         // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
+        var direction = Direction(pad);
         if (waking)
         {
             SubmitUsed = pad.GetButtonDown(PadButton.South);
             CancelUsed = pad.GetButtonDown(PadButton.East);
+            heldDirection = direction;
+            repeatTimer = RepeatDelay;
             return;
         }
 
-        if (pad.GetButtonDown(PadButton.DPadUp)) Move(new Vector2(0f, -1f));
-        else if (pad.GetButtonDown(PadButton.DPadDown)) Move(new Vector2(0f, 1f));
-        else if (pad.GetButtonDown(PadButton.DPadLeft) && !Nudge(Current, -1f)) Move(new Vector2(-1f, 0f));
-        else if (pad.GetButtonDown(PadButton.DPadRight) && !Nudge(Current, 1f)) Move(new Vector2(1f, 0f));
+        if (direction != heldDirection)
+        {
+            heldDirection = direction;
+            repeatTimer = RepeatDelay;
+            if (direction != Vector2.Zero) Step(direction);
+        }
+        else if (direction != Vector2.Zero)
+        {
+            repeatTimer -= realDelta;
+            if (repeatTimer <= 0f)
+            {
+                repeatTimer += RepeatEvery;
+                Step(direction);
+            }
+        }
 
         if (pad.GetButtonDown(PadButton.South) && Current != null) SubmitUsed = Submit(Current);
         if (pad.GetButtonDown(PadButton.East))
@@ -63,6 +90,26 @@ public sealed class UiNavigator
             var back = BackButton();
             if (back != null) CancelUsed = Submit(back);
         }
+    }
+
+    /// <summary>The direction asked for this frame in window terms (y down): the d-pad first, else a firm stick push.</summary>
+    static Vector2 Direction(GamepadState pad)
+    {
+        if (pad.GetButton(PadButton.DPadUp)) return new Vector2(0f, -1f);
+        if (pad.GetButton(PadButton.DPadDown)) return new Vector2(0f, 1f);
+        if (pad.GetButton(PadButton.DPadLeft)) return new Vector2(-1f, 0f);
+        if (pad.GetButton(PadButton.DPadRight)) return new Vector2(1f, 0f);
+        var stick = pad.LeftStick;
+        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickPush) return Vector2.Zero;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, -MathF.Sign(stick.Y));
+    }
+
+    /// <summary>Up and down move on; left and right step a focused slider, or move on from anything else.</summary>
+    void Step(Vector2 direction)
+    {
+        if (Current == null) return;
+        if (direction.Y == 0f && Nudge(Current, direction.X)) return;
+        Move(direction);
     }
 
     static bool Submit(Selectable s)
@@ -73,6 +120,10 @@ public sealed class UiNavigator
                 return b.Press();
             case Toggle t when t.IsInteractable():
                 t.IsOn = !t.IsOn;
+                return true;
+            case InputField f when f.IsInteractable():
+                // the keyboard types into it from here, as after a click
+                f.Select();
                 return true;
             default:
                 return false;
@@ -109,14 +160,22 @@ public sealed class UiNavigator
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Current = best;
+        if (best == null) return;
+        // leaving a text box ends its editing, as a click elsewhere does
+        if (ui.Focused != null && ui.Focused == Current) ui.Focused.EndEdit();
+        Current = best;
     }
 
-    /// <summary>The reachable widget marked as the default focus, else the top-most (then left-most) one.</summary>
+    /// <summary>
+    /// The reachable widget marked as the default focus, else the one nearest the middle of the window (a
+    /// panel's own buttons rather than a corner's), the upper then the left one on a tie.
+    /// </summary>
     Selectable? Default()
     {
         Selectable? best = null;
         var bestAt = Vector2.Zero;
+        float bestDistance = float.MaxValue;
+        var middle = new Vector2(ui.ScreenWidth * 0.5f, ui.ScreenHeight * 0.5f);
         var nodes = ui.Nodes;
         for (int i = 0; i < nodes.Count; i++)
         {
@@ -124,10 +183,13 @@ public sealed class UiNavigator
             if (s == null || !Reachable(s)) continue;
             if (s.IsDefaultFocus) return s;
             var at = nodes[i].Screen.Center;
-            if (best == null || at.Y < bestAt.Y - 1f || (MathF.Abs(at.Y - bestAt.Y) <= 1f && at.X < bestAt.X))
+            float d = Vector2.Distance(at, middle);
+            bool tie = MathF.Abs(d - bestDistance) <= 1f;
+            if (best == null || (!tie && d < bestDistance) || (tie && (at.Y < bestAt.Y - 1f || (MathF.Abs(at.Y - bestAt.Y) <= 1f && at.X < bestAt.X))))
             {
                 best = s;
                 bestAt = at;
+                bestDistance = d;
             }
         }
         return best;

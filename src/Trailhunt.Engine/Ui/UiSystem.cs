@@ -20,6 +20,10 @@ public sealed class UiSystem
         Navigator = new UiNavigator(this);
     }
 
+    /// <summary>The window size in pixels as of the last layout.</summary>
+    internal int ScreenWidth => engine.ScreenWidth;
+    internal int ScreenHeight => engine.ScreenHeight;
+
     /// <summary>The gamepad's focus over the widgets.</summary>
     public UiNavigator Navigator { get; }
 
@@ -150,7 +154,7 @@ public sealed class UiSystem
             if (click != null && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
         }
 
-        Navigator.Process(input);
+        Navigator.Process(input, engine.Clock.UnscaledDeltaTime);
 
         if (Focused != null)
         {

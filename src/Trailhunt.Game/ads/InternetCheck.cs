@@ -15,6 +15,9 @@ public sealed class InternetCheck : Behaviour
 
     public NativeAlert? alert;
 
+    /// <summary>The offline alert on screen, which outlives the scene that showed it.</summary>
+    static NativeAlert? shown;
+
     readonly Action<int> onAlertComplete;
 
     public InternetCheck() => onAlertComplete = OnAlertCompleteHandler;
@@ -39,9 +42,16 @@ public sealed class InternetCheck : Behaviour
 
     void ShowNativeAlert()
     {
-        alert = KitServices.Dialogs.ShowAlert(AlertTitle, AlertMessage, "OK");
-        if (alert != null) alert.Completed += onAlertComplete;
+        // the scene changed under an open alert: wait for that one instead of stacking a second
+        if (shown != null && !shown.IsDone) alert = shown;
+        else alert = shown = KitServices.Dialogs.ShowAlert(AlertTitle, AlertMessage, "OK");
+        if (alert == null) return;
+        // two chains of checks (a retry pressed while online) listen once
+        alert.Completed -= onAlertComplete;
+        alert.Completed += onAlertComplete;
     }
+
+    internal static void ResetStatics() => shown = null;
 
     void OnAlertCompleteHandler(int obj)
     {

@@ -13,6 +13,7 @@ static class KitStatics
         OrvAnalysisManager.Instance = null;
         InGameAdManager.ResetStatics();
         RateMenuPrompt.requested = false;
+        InternetCheck.ResetStatics();
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();
         OrvSessionAnalyticsManager.ResetStatics();
@@ -21,5 +22,8 @@ static class KitStatics
         AdSettings.ResetToBuiltIn();
         KitServices.UseInert();
         KitObjects.Forget();
+        // a free-mode offer of an earlier game would otherwise be asked to count in this one
+        FreeModeAd.instance = null;
+        FreeModeOffer.Current = null;
     }
 }

@@ -20,6 +20,8 @@ public sealed class RateUsPopup : Behaviour
     public GameObject?[] stars = Array.Empty<GameObject?>();
     public float timerCount;
 
+    Coroutine? pending;
+
     public static bool IsRated
     {
         get => Prefs.GetInt(PrefKeys.RateUsPopupIsRated, PrefKeys.RateUsPopupIsRatedDefault) != 0;
@@ -64,8 +66,12 @@ public sealed class RateUsPopup : Behaviour
     /// <summary>The star buttons: highlights stars up to <paramref name="index"/> (zero-based) and reacts after a short pause.</summary>
     public void StarClick(int index)
     {
+        // a high rating is final: the popup is on its way out and the review has started
+        if (IsRated) return;
         for (int i = 0; i < stars.Length; i++) SetActive(stars[i], i <= index);
-        StartCoroutine(Delay(index));
+        // a player who changes their mind within the pause is rated once, by the last star
+        if (pending != null) StopCoroutine(pending);
+        pending = StartCoroutine(Delay(index));
     }
 
     /// <summary>The popup's close controls (star panel and thank-you panel): it hides and the timer runs again.</summary>
@@ -83,6 +89,7 @@ public sealed class RateUsPopup : Behaviour
             SetActive(rateUsPanel, false);
             SetActive(thankYouPanel, true);
             timerCount = 0f;
+            pending = null;
             Send("Rate_US_Less_Then_4");
             yield break;
         }

@@ -29,10 +29,13 @@ public sealed partial class DeviceSettingsManager : Behaviour
 
     protected override void Awake() => _adsSettings = WorkingCopy();
 
+    bool toldNoTemplate;
+
     AdsSettings WorkingCopy()
     {
         if (_adsSettingsTemplate != null) return _adsSettingsTemplate.Copy();
-        Log.Warning("DeviceSettingsManager has no settings template; only a remote device-settings text can limit ads.");
+        if (!toldNoTemplate) Log.Warning("DeviceSettingsManager has no settings template; only a remote device-settings text can limit ads.");
+        toldNoTemplate = true;
         return new AdsSettings();
     }
 

@@ -22,6 +22,10 @@ public sealed class InGameAdTapRaycast : Behaviour
         var touch = Input.GetTouch(0);
         switch (touch.Phase)
         {
+            // a press on the game's own UI (a button over a billboard) is not a tap on the world
+            case TouchPhase.Began when Input.PointerOverUi:
+                _touchBegan = false;
+                break;
             case TouchPhase.Began:
                 _touchStartPos = touch.Position;
                 _touchStartTime = Time.GameTime;

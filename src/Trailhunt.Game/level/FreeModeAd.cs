@@ -36,6 +36,9 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
     /// <summary>Whether an offer timer is counting, for the inspector view of the dump.</summary>
     public bool timerRunning;
 
+    /// <summary>The offer froze the game and has not let it go yet (offer or confirmation on screen).</summary>
+    public bool holdingFreeze;
+
     protected override void Awake()
     {
         instance = this;
@@ -47,6 +50,8 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
 
     protected override void OnDestroy()
     {
+        // a restart pressed just before an offer leaves with the offer still up: the next scene must not start frozen
+        if (holdingFreeze) Time.TimeScale = 1f;
         if (instance == this) instance = null;
         if (FreeModeOffer.Current == this) FreeModeOffer.Current = null;
     }
@@ -77,6 +82,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         {
             SetActive(showAdPanel, true);
             Time.TimeScale = 0f;
+            holdingFreeze = true;
             // the timer waits for the player's choice
             adRoutine = null;
             timerRunning = false;
@@ -111,6 +117,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         {
             ShowAD();
             Time.TimeScale = 1f;
+            holdingFreeze = false;
         }
     }
 
@@ -119,6 +126,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         SetActive(adCompletePanel, false);
         ShowAD();
         Time.TimeScale = 1f;
+        holdingFreeze = false;
     }
 
     /// <summary>Shows the confirmation panel after the confirmation delay; <paramref name="check"/> changes nothing.</summary>

@@ -41,6 +41,14 @@ public static class PlayerHudBuilder
         var hand = HandButton(group);
         var stick = Stick(group, controller);
 
+        // the pad's buttons, shown on the controls while a gamepad is plugged in
+        var glyphs = group.AddComponent<PadGlyphs>();
+        glyphs.glyphs = new[]
+        {
+            Glyph(jump.GameObject, "A", PadGreen), Glyph(roll.GameObject, "B", PadRed), Glyph(punch.GameObject, "X", PadBlue),
+            Glyph(sprint.GameObject, "RB", PadGrey), Glyph(hand.GameObject, "Y", PadYellow),
+        };
+
         var keys = group.AddComponent<ActionKeys>();
         keys.jumpButton = jump;
         keys.rollButton = roll;
@@ -70,6 +78,25 @@ public static class PlayerHudBuilder
     /// <summary>A spot's bottom-right corner (where a bottom-right anchored button is placed) and its square size.</summary>
     static (Vector2 Position, Vector2 Size) Corner((Vector2 Centre, float Size) spot) =>
         (spot.Centre + new Vector2(spot.Size / 2f, -spot.Size / 2f), new Vector2(spot.Size));
+
+    static readonly Color PadGreen = new(0.3f, 0.72f, 0.3f);
+    static readonly Color PadRed = new(0.86f, 0.26f, 0.22f);
+    static readonly Color PadBlue = new(0.26f, 0.5f, 0.92f);
+    static readonly Color PadYellow = new(0.95f, 0.78f, 0.2f);
+    static readonly Color PadGrey = new(0.42f, 0.44f, 0.5f);
+
+    /// <summary>A small round badge with a gamepad button's letter at a control's top-right corner, hidden at first.</summary>
+    static GameObject Glyph(GameObject button, string letter, Color color)
+    {
+        var badge = UiBuilder.Panel(button, "PadGlyph", color, new Vector2(56, 56), Vector2.Zero, UiBuilder.TopRight);
+        badge.CornerRadius = 28f;
+        badge.RaycastTarget = false;
+        var label = UiBuilder.Label(badge.GameObject, "Letter", letter, letter.Length > 1 ? 26 : 34, UiBuilder.Center, Vector2.Zero,
+            new Vector2(56, 56), Color.White);
+        label.RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
 
     static Button Action(GameObject parent, string name, string caption, (Vector2 Centre, float Size) spot, Action onClick)
     {

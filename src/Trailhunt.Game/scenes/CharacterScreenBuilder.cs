@@ -25,7 +25,8 @@ public static class CharacterScreenBuilder
         select.coinsManagerMc = links.Wallet;
         select.MAINcANVAS = links.MainCanvas;
 
-        UiBuilder.Label(screen, "Title", "Choose your hunter", 76, UiBuilder.Top, new Vector2(0, -40), new Vector2(1000, 100)).Outline = true;
+        // below the top banner's strip
+        UiBuilder.Label(screen, "Title", "Choose your hunter", 64, UiBuilder.Top, new Vector2(0, -118), new Vector2(1000, 84)).Outline = true;
         MenuUi.Button(screen, ui, "CharacterBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), select.BackToMainMenu,
             MenuUi.Secondary, 40).IsBackButton = true;
 
@@ -127,6 +128,8 @@ public static class CharacterScreenBuilder
 
     static void Thumbnails(GameObject screen, UI_Manager ui, CharacterSelection select)
     {
+        var locks = screen.AddComponent<ThumbnailLocks>();
+        locks.screen = select;
         for (int i = 0; i < select.characterList.Count; i++)
         {
             var at = new Vector2((i - (select.characterList.Count - 1) / 2f) * 160, 20);
@@ -134,6 +137,12 @@ public static class CharacterScreenBuilder
             var outline = UiBuilder.Picture(button.GameObject, "Outline", MenuUi.RingPicture, UiBuilder.Center, Vector2.Zero, ThumbSize + new Vector2(24, 24));
             UiBuilder.Picture(button.GameObject, "Picture", select.characterList[i].characterSprite, UiBuilder.Center, Vector2.Zero,
                 new Vector2(110, 145));
+            var badge = UiBuilder.Panel(button.GameObject, "Lock", new Color(0f, 0f, 0f, 0.65f), new Vector2(52, 52), new Vector2(-6, -6),
+                UiBuilder.TopRight);
+            badge.RaycastTarget = false;
+            badge.CornerRadius = 26f;
+            UiBuilder.Picture(badge.GameObject, "Padlock", MenuUi.LockPicture, UiBuilder.Center, Vector2.Zero, new Vector2(36, 36));
+            locks.locks.Add(badge.GameObject);
             select.characterButtons.Add(button);
             select.characterButtonOutlines.Add(outline);
         }
@@ -155,7 +164,7 @@ public static class CharacterScreenBuilder
             UiBuilder.Label(button.GameObject, "Text", captions[i], 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(210, 50));
             picker.modes.Add(new SelectBtns.Mode { modeButton = button, highlightImage = MenuUi.Ring(button.GameObject, new Vector2(220, 260)) });
         }
-        picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Wear it", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
+        picker.selectButton = MenuUi.Button(card, ui, prefix + "ConfirmButton", "Choose", UiBuilder.Bottom, new Vector2(170, 50), new Vector2(320, 100),
             () => characterScreen.SetActive(true), fontSize: 46);
         var back = MenuUi.Button(card, ui, prefix + "BackButton", "Back", UiBuilder.Bottom, new Vector2(-170, 50), new Vector2(320, 100), () =>
         {

@@ -70,6 +70,11 @@ public static class FreeModeScene
         LevelKit.AdvanceSwing(north, 1.4f);
         _ = south;
 
+        // in-game ad placements just outside the camp ring, facing it
+        var ads = new GameObject("AdPlacements", env);
+        AdBillboards.Billboard(ads, "freemode_camp", new Vector3(4f, 0f, 16f), -10f);
+        AdBillboards.Billboard(ads, "freemode_lane", new Vector3(22f, 0f, -8f), -60f);
+
         var coins = new GameObject("Coins", env);
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at, respawnTime: 30f);
         for (int i = -1; i <= 1; i++) LevelPropBuilder.Coin(coins, CacheLane + new Vector3(0f, 0f, i * 1.2f), coinAmount: 20, respawnTime: 30f);

@@ -48,9 +48,9 @@ public static class Level1Scene
     /// <summary>The opening dialogue: the first line shows the camp, the second the pen, the third the trail.</summary>
     public static readonly string[] WelcomeLines =
     {
-        "Ranger Ada: Welcome to the valley, hunter! Our camp is just up the trail.",
-        "Ranger Ada: Two raiders sit in the pen beside it. The moment you reach the camp, they break loose.",
-        "Ranger Ada: Past them swing the old hammers. Time your run, and the exit gate is yours.",
+        "Welcome to the valley, hunter! Our camp is just up the trail.",
+        "Two raiders sit in the pen beside it. The moment you reach the camp, they break loose.",
+        "Past them swing the old hammers. Time your run, and the exit gate is yours.",
     };
 
     public static void Build()
@@ -62,7 +62,7 @@ public static class Level1Scene
 
         // (0) the ranger's welcome: the camp, then the pen, each through its own camera; the last line looks up the trail
         var welcome = LevelKit.Target("WelcomeDialogue");
-        StoryBuilder.Dialogue(level, welcome, WelcomeLines,
+        StoryBuilder.Dialogue(level, welcome, "Ranger Ada", WelcomeLines,
             wide: new StoryBuilder.Shot(new Vector3(1.5f, 8f, -6f), new Vector3(0f, 1f, 26f)),
             new StoryBuilder.Shot(new Vector3(-2.5f, 5.5f, 2f), new Vector3(4.5f, 1f, 11f)),
             new StoryBuilder.Shot(new Vector3(-1f, 6.5f, 3f), new Vector3(-10f, 0.8f, 11f)));

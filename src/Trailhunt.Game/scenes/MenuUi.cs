@@ -40,7 +40,8 @@ public static class MenuUi
     public static (GameObject Panel, GameObject Card) Dialog(GameObject parent, string name, string title, Vector2 size, bool active = false)
     {
         var panel = UiBuilder.Panel(parent, name, Dim).GameObject;
-        var card = CardPanel(panel, "Card", UiBuilder.Center, Vector2.Zero, size);
+        // a little below the middle, clear of the coin counter in the corner
+        var card = CardPanel(panel, "Card", UiBuilder.Center, new Vector2(0, -30), size);
         Title(card, title);
         if (!active) panel.SetActive(false);
         return (panel, card);
@@ -64,15 +65,82 @@ public static class MenuUi
         return t;
     }
 
-    /// <summary>A golden ring around a slot, shown while it is picked; inactive at first.</summary>
+    /// <summary>A settings slider: a dark track, an orange fill and a round knob, starting at <paramref name="value"/>.</summary>
+    public static Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float value)
+    {
+        var slider = UiBuilder.Slider(parent, name, anchor, position, size, value);
+        var track = slider.GameObject.GetComponent<Image>()!;
+        track.Color = new Color(0f, 0f, 0f, 0.45f);
+        var fill = slider.GameObject.FindChild("Fill")!.GetComponent<Image>()!;
+        fill.CornerRadius = size.Y / 2f;
+        var knob = UiBuilder.Panel(slider.GameObject, "Knob", Color.White, new Vector2(size.Y * 1.6f, size.Y * 1.6f), Vector2.Zero, UiBuilder.Left);
+        knob.CornerRadius = size.Y * 0.8f;
+        knob.RaycastTarget = false;
+        knob.GameObject.RectTransform!.Pivot = UiBuilder.Center;
+        var look = slider.GameObject.AddComponent<SliderLook>();
+        look.slider = slider;
+        look.fill = fill;
+        look.knob = knob.GameObject.RectTransform;
+        look.trackWidth = size.X;
+        return slider;
+    }
+
+    /// <summary>A golden frame around a slot, shown while it is picked; inactive at first. Four bars stay crisp at any size.</summary>
     public static GameObject Ring(GameObject parent, Vector2 size, string name = "Highlight")
     {
-        var ring = UiBuilder.Picture(parent, name, RingPicture, UiBuilder.Center, Vector2.Zero, size + new Vector2(24, 24));
+        const float Thickness = 10f, Gap = 8f;
+        var ring = new GameObject(name, parent, ui: true);
+        UiBuilder.Place(ring, UiBuilder.Center, Vector2.Zero, size + new Vector2(2 * (Gap + Thickness), 2 * (Gap + Thickness)));
+        Bar(ring, "Top", UiBuilder.Top, new Vector2(0, 0), new Vector2(size.X + 2 * (Gap + Thickness), Thickness));
+        Bar(ring, "Bottom", UiBuilder.Bottom, new Vector2(0, 0), new Vector2(size.X + 2 * (Gap + Thickness), Thickness));
+        Bar(ring, "Left", UiBuilder.Left, new Vector2(0, 0), new Vector2(Thickness, size.Y + 2 * (Gap + Thickness)));
+        Bar(ring, "Right", UiBuilder.Right, new Vector2(0, 0), new Vector2(Thickness, size.Y + 2 * (Gap + Thickness)));
+        ring.SetActive(false);
+        return ring;
+    }
+
+    /// <summary>A round golden ring around a round slot (avatars), shown while it is picked; inactive at first.</summary>
+    public static GameObject RoundRing(GameObject parent, Vector2 size, string name = "Highlight")
+    {
+        var ring = UiBuilder.Picture(parent, name, CirclePicture, UiBuilder.Center, Vector2.Zero, size + new Vector2(28, 28));
         ring.GameObject.SetActive(false);
         return ring.GameObject;
     }
 
-    static Picture? ringPicture, lockPicture, tickPicture, playPicture, speakerPicture;
+    static Picture? circlePicture;
+
+    static Picture CirclePicture => circlePicture ??= new Picture("circle-ring", 256, 256).Fill(static (u, v) =>
+    {
+        float dx = u - 0.5f, dy = v - 0.5f;
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        // a soft-edged band just outside the slot
+        float a = Mathf.Clamp01((0.5f - r) * 200f) * Mathf.Clamp01((r - 0.455f) * 200f);
+        return Highlight.WithAlpha(a);
+    });
+
+    static void Bar(GameObject ring, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var bar = UiBuilder.Panel(ring, name, Highlight, size, at, anchor);
+        bar.RaycastTarget = false;
+        bar.CornerRadius = size.X < size.Y ? size.X / 2f : size.Y / 2f;
+    }
+
+    static Picture? ringPicture, lockPicture, tickPicture, playPicture, speakerPicture, notePicture;
+
+    /// <summary>A white pair of quavers joined by a beam.</summary>
+    public static Picture NotePicture => notePicture ??= new Picture("note", 64, 64).Fill(static (u, v) =>
+    {
+        static bool Head(float u, float v, float cx, float cy)
+        {
+            float dx = (u - cx) / 0.13f, dy = (v - cy) / 0.09f;
+            return dx * dx + dy * dy < 1f;
+        }
+        bool heads = Head(u, v, 0.3f, 0.78f) || Head(u, v, 0.72f, 0.7f);
+        bool stems = (u > 0.39f && u < 0.45f && v > 0.22f && v < 0.78f) || (u > 0.81f && u < 0.87f && v > 0.14f && v < 0.7f);
+        float beamY = 0.22f - (u - 0.42f) * 0.19f;
+        bool beam = u > 0.39f && u < 0.87f && v > beamY - 0.04f && v < beamY + 0.06f;
+        return heads || stems || beam ? Color.White : Color.Clear;
+    });
 
     /// <summary>A rounded frame, transparent inside (stretched over slots of any shape).</summary>
     public static Picture RingPicture => ringPicture ??= new Picture("ring", 128, 128).Fill(static (u, v) =>

@@ -32,7 +32,8 @@ public static class ModeScreenBuilder
         var screen = UiBuilder.Group(canvas, "ModeScreen", active: false);
         var shade = UiBuilder.Panel(screen, "Shade", MenuUi.Dim);
         shade.RaycastTarget = false;
-        UiBuilder.Label(screen, "Title", "Choose a mode", 80, UiBuilder.Top, new Vector2(0, -60), new Vector2(1000, 110)).Outline = true;
+        // below the top banner's strip
+        UiBuilder.Label(screen, "Title", "Choose a mode", 72, UiBuilder.Top, new Vector2(0, -118), new Vector2(1000, 96)).Outline = true;
         var picker = screen.AddComponent<ModeSelection>();
         picker.maninmenu = mainMenu;
         MenuUi.Button(screen, ui, "ModeBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), picker.modeselectionback,

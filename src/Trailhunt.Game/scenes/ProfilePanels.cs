@@ -17,13 +17,16 @@ public static class ProfilePanels
     {
         var (panel, card) = MenuUi.Dialog(canvas, "ProfilePanel", "Profile", new Vector2(1200, 800));
         var picture = UiBuilder.Picture(card, "Avatar", avatar, UiBuilder.Left, new Vector2(90, 60), new Vector2(260, 260));
-        picture.GameObject.AddComponent<ProfileAvatarMirror>().source = ui;
         MenuUi.Button(card, ui, "ChangeAvatarButton", "Change", UiBuilder.Left, new Vector2(100, -150), new Vector2(240, 84), ui.showAvatarPannel,
             MenuUi.Secondary, 36);
 
         UiBuilder.Label(card, "NameLabel", "Your name", 40, UiBuilder.Left, new Vector2(430, 150), new Vector2(600, 60), ShellUi.Muted,
             TextAnchor.MiddleLeft);
-        NameInput(card, "ProfileNameInput", new Vector2(430, 70), storedName);
+        var field = NameInput(card, "ProfileNameInput", new Vector2(430, 70), storedName);
+        var view = panel.AddComponent<ProfileView>();
+        view.source = ui;
+        view.avatar = picture;
+        view.nameField = field;
 
         UiBuilder.Label(card, "GenderLabel", "I am", 40, UiBuilder.Left, new Vector2(430, -40), new Vector2(600, 60), ShellUi.Muted,
             TextAnchor.MiddleLeft);
@@ -76,7 +79,7 @@ public static class ProfilePanels
             // children in this order: the picture, the ad badge (child 1, found by the picker), the highlight
             UiBuilder.Picture(button.GameObject, "Picture", pictures[i], UiBuilder.Center, Vector2.Zero, AvatarSize);
             AdBadge(button.GameObject);
-            picker.modes.Add(new SelectAvatrBtns.Mode { modeButton = button, highlightImage = MenuUi.Ring(button.GameObject, AvatarSize) });
+            picker.modes.Add(new SelectAvatrBtns.Mode { modeButton = button, highlightImage = MenuUi.RoundRing(button.GameObject, AvatarSize) });
         }
         var confirm = MenuUi.Button(card, ui, "AvatarConfirmButton", "Confirm", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110),
             ui.ConfrirmAvatar, fontSize: 52);

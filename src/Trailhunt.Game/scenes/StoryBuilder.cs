@@ -23,9 +23,11 @@ public static class StoryBuilder
     /// A dialogue on <paramref name="target"/>: line i shows through camera i of <paramref name="shots"/>; lines
     /// beyond the last shot show through <paramref name="wide"/>, a low-depth view that is not one of the
     /// dialogue's cameras, so the screen never goes blank while the player's camera is off. The lines are
-    /// typed in a letterboxed strip at the bottom with the "NextLineButton".
+    /// typed in a letterboxed strip at the bottom under the speaker's name, with the "NextLineButton" (Space or
+    /// Enter press it too).
     /// </summary>
-    public static DialogCutscenePlaying Dialogue(LevelParts level, GameObject target, string[] lines, Shot wide, params Shot[] shots)
+    public static DialogCutscenePlaying Dialogue(LevelParts level, GameObject target, string speaker, string[] lines, Shot wide,
+        params Shot[] shots)
     {
         var dialogue = target.AddComponent<DialogCutscenePlaying>();
         dialogue.lines = lines;
@@ -45,13 +47,16 @@ public static class StoryBuilder
 
         var canvas = Letterbox(target, "DialogueCanvas");
         var strip = canvas.FindChild("BottomBar")!;
-        dialogue.dialogueText = UiBuilder.Label(strip, "DialogueText", "", 50, UiBuilder.Left, new Vector2(90, 10), new Vector2(1380, 200),
-            LineColor, TextAnchor.MiddleLeft);
+        UiBuilder.Label(strip, "Speaker", speaker, 40, UiBuilder.TopLeft, new Vector2(90, -18), new Vector2(900, 56), LevelUiBuilder.TitleColor,
+            TextAnchor.MiddleLeft);
+        dialogue.dialogueText = UiBuilder.Label(strip, "DialogueText", "", 50, UiBuilder.Left, new Vector2(90, -20), new Vector2(1380, 150),
+            LineColor, TextAnchor.UpperLeft);
         var next = UiBuilder.Button(strip, "NextLineButton", "Next  >", UiBuilder.Right, new Vector2(-80, 0), new Vector2(300, 110),
             dialogue.NextLine, fontSize: 48);
         next.OnClick.AddSceneListener(level.Ui.PlayButtonClickSound);
         dialogue.nextButton = next.GameObject;
         next.GameObject.SetActive(false);
+        canvas.AddComponent<NextLineKey>().nextButton = next;
         return dialogue;
     }
 

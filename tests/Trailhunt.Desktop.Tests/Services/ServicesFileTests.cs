@@ -19,6 +19,11 @@ public class ServicesFileTests
     [InlineData("""{"seed": "7"}""", "seed must be a whole number")]
     [InlineData("""{"adSettings": {"RewardedAdUnitId": 5}}""", "adSettings.RewardedAdUnitId must be a text")]
     [InlineData("""{"analytics": {"messages": [{"title": "Hi"}]}}""", "analytics.messages[0]: a notification needs both title and body")]
+    [InlineData("""{"android": {"answer": "maybe"}}""", "android.answer must be one of ask, allow, deny, not \"maybe\"")]
+    [InlineData("""{"android": {"notificationPermission": true}}""", "android.notificationPermission must be one of granted, denied")]
+    [InlineData("""{"network": {"reachability": "lan"}}""", "network.reachability must be one of wifi, mobile, offline, machine")]
+    [InlineData("""{"network": {"pollSeconds": 0.1}}""", "network.pollSeconds must be 0.5 seconds or more")]
+    [InlineData("""{"inGameAds": {"fill": "yes"}}""", "inGameAds.fill must be true or false")]
     public void A_malformed_services_file_stops_the_command_line_with_its_reason(string text, string reason)
     {
         KitState.Reset();

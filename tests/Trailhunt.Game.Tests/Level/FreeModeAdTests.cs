@@ -183,4 +183,17 @@ public class FreeModeAdTests
         engine.Advance(0.2f);
         Assert.True(s.done.ActiveSelf);
     }
+
+    [Fact]
+    public void An_offer_that_leaves_with_its_scene_does_not_leave_the_game_frozen()
+    {
+        // a restart pressed just before the offer: the loading panel runs on real time, the offer comes meanwhile
+        var (engine, s, _) = Build();
+        UntilOffer(engine, s);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        GameObject.Destroy(s.offer.GameObject);
+        engine.Frame();
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.Null(FreeModeOffer.Live);
+    }
 }

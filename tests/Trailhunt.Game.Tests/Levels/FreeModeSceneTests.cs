@@ -84,4 +84,16 @@ public class FreeModeSceneTests
         engine.Advance(1f);
         Assert.Equal(100, Prefs.GetInt("Coins"));
     }
+
+    [Fact]
+    public void A_new_game_forgets_the_offer_of_an_earlier_one()
+    {
+        LevelScenesTests.Boot(FreeModeScene.Name);
+        Assert.NotNull(FreeModeOffer.Live);
+        // a second game in the same process, not through the test helper that clears the level's statics
+        var engine = new GameEngine(new EngineOptions());
+        GameSetup.Register(engine);
+        Assert.Null(FreeModeOffer.Live);
+        Assert.Null(FreeModeAd.instance);
+    }
 }

@@ -169,6 +169,14 @@ public class LevelScenesTests
         engine.Frame();
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 1e-3f, $"moved to {player.Transform.Position}");
 
+        // Enter reads on once the line is typed out, as the next button would
+        var dialogue = GameObject.FindFirstObjectByType<DialogCutscenePlaying>()!;
+        engine.AdvanceUntil(() => dialogue.nextButton!.ActiveSelf, 6f);
+        engine.Input.SetKey(Key.Enter, true);
+        engine.Frame();
+        engine.Input.SetKey(Key.Enter, false);
+        Assert.Equal(1, dialogue.index);
+
         PlayBeats(engine);
         Assert.True(playerCanvas.GetComponent<Canvas>()!.Enabled);
         Assert.True(player.GameObject.FindChild("Model")!.ActiveSelf);

@@ -112,4 +112,19 @@ public class GamepadTests
         Press(level.Engine, button);
         Assert.Equal(1, presses);
     }
+
+    [Fact]
+    public void The_controls_show_their_pad_buttons_only_while_a_gamepad_is_plugged_in()
+    {
+        var level = CameraAndKeysTests.Scene();
+        var glyph = level.Controls.Punch.GameObject.FindChild("PadGlyph")!;
+        Assert.False(glyph.ActiveSelf);
+        level.Engine.Input.Pad.SetConnected(true);
+        level.Engine.Advance(0.1f);
+        Assert.True(glyph.ActiveSelf);
+        Assert.Equal("X", glyph.FindChild("Letter")!.GetComponent<Text>()!.Value);
+        level.Engine.Input.Pad.SetConnected(false);
+        level.Engine.Advance(0.1f);
+        Assert.False(glyph.ActiveSelf);
+    }
 }

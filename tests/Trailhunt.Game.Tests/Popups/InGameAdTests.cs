@@ -39,7 +39,7 @@ public sealed class InGameAdTests
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0f, AdBillboards.Clearance + AdBillboards.Height / 2f, 0f);
-        AdBillboards.Billboard(new GameObject("Ads"), "test_board", new Vector3(0f, 0f, 10f), 0f);
+        AdBillboards.Billboard(new GameObject("Ads"), "test_board", new Vector3(0f, 0f, 10f), -35f);
         var crate = new GameObject("Crate");
         crate.Transform.Position = new Vector3(0f, AdBillboards.Clearance + AdBillboards.Height / 2f, -10f);
         crate.AddComponent<BoxCollider>().Size = new Vector3(2f);

@@ -59,23 +59,42 @@ public sealed class InternetCheckTests
     }
 
     [Fact]
-    public void A_retry_while_online_adds_a_second_chain_and_an_alert_outliving_its_scene_stays_quiet()
+    public void A_scene_change_under_the_offline_alert_waits_for_it_instead_of_stacking_another()
+    {
+        using var kit = Menu(NetworkReachability.NotReachable);
+        kit.Engine.Frame();
+        var first = Assert.Single(kit.Dialogs.Alerts);
+        kit.LoadMenu();
+        kit.Advance(0.5f);
+        Assert.Single(kit.Dialogs.Alerts);
+        Assert.Same(first, Check().alert);
+
+        // closed while still offline: the new scene's check asks again, once
+        first.Complete(0);
+        kit.Engine.Frame();
+        Assert.Equal(2, kit.Dialogs.Alerts.Count);
+    }
+
+    [Fact]
+    public void A_retry_while_online_adds_a_second_chain_and_both_end_in_one_alert()
     {
         using var kit = Menu(NetworkReachability.ReachableViaLocalAreaNetwork);
         kit.Engine.Frame();
+        int before = kit.Engine.DelayedCalls.Count;
         Check().Retry_Btn_Clicked();
         kit.Engine.Frame();
-        // each chain checks once a pass: two offline checks, two alerts
+        Assert.Equal(before + 1, kit.Engine.DelayedCalls.Count);
+
         kit.Engine.Reachability = NetworkReachability.NotReachable;
         kit.Engine.Frame();
         kit.Engine.Frame();
-        Assert.Equal(2, kit.Dialogs.Alerts.Count);
+        var alert = Assert.Single(kit.Dialogs.Alerts);
+        Assert.Equal(1, alert.SubscriberCount);
 
-        // the scene goes while the alerts are up; closing them later asks nothing of the destroyed check
-        kit.Engine.Scenes.LoadScene("Splash");
+        // back online and closed: one chain goes on
+        kit.Engine.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        alert.Complete(0);
         kit.Engine.Frame();
-        foreach (var a in kit.Dialogs.Alerts.ToArray()) a.Complete(0);
-        kit.Engine.Frame();
-        Assert.Equal(2, kit.Dialogs.Alerts.Count);
+        Assert.Equal(before, kit.Engine.DelayedCalls.Count);
     }
 }

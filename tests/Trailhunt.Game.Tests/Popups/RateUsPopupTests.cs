@@ -81,6 +81,22 @@ public sealed class RateUsPopupTests
     }
 
     [Fact]
+    public void A_changed_mind_within_the_pause_is_rated_once_by_the_last_star_and_a_high_rating_is_final()
+    {
+        using var kit = Level();
+        var popup = Popup()!;
+        popup.ShowRateUI();
+        popup.StarClick(1);
+        kit.Advance(0.2f);
+        popup.StarClick(4);
+        kit.Advance(0.2f);
+        popup.StarClick(0);
+        kit.Advance(1.2f);
+        Assert.Equal(new[] { "Rate_US_5_Star" }, Events(kit));
+        Assert.False(Alive.Is(popup));
+    }
+
+    [Fact]
     public void Without_an_ad_controller_a_high_rating_is_stored_but_no_review_starts()
     {
         using var kit = Level();

@@ -5,30 +5,33 @@ namespace Trailhunt.Desktop.Hosting.Script;
 /// <summary>`drag X1 Y1 X2 Y2 S`: down at the first pixel, a straight move to the second over S seconds, then up.</summary>
 public sealed class DragStep(int line, Vector2 from, Vector2 to, float seconds) : ScriptStep(line, "drag")
 {
-    readonly int moves = Math.Max(1, FramesFor(seconds));
-    int frame;
+    bool started, arrived, lifted;
 
     public override bool Frame(ScriptContext context)
     {
         var input = context.Input;
-        if (frame == 0)
+        if (!started)
         {
+            Elapsed(context);
             input.SetPointer(from);
             input.SetPointerButton(true);
+            started = true;
         }
-        else if (frame <= moves)
+        else if (!arrived)
         {
-            input.SetPointer(Vector2.Lerp(from, to, frame / (float)moves));
+            double t = Elapsed(context);
+            arrived = !Within(t, seconds);
+            input.SetPointer(arrived ? to : Vector2.Lerp(from, to, (float)(t / seconds)));
         }
-        else if (frame == moves + 1)
+        else if (!lifted)
         {
             input.SetPointerButton(false);
+            lifted = true;
         }
         else
         {
             return false;
         }
-        frame++;
         return true;
     }
 }

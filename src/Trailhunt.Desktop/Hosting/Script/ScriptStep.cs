@@ -15,6 +15,20 @@ public abstract class ScriptStep(int line, string keyword)
     /// <summary>Sets up the coming frame; true while the step needs this frame, false once it is over.</summary>
     public virtual bool Frame(ScriptContext context) => false;
 
-    /// <summary>Whole frames of the fixed 1/60 s step in a span of seconds.</summary>
-    protected static int FramesFor(float seconds) => (int)Math.Round(seconds * 60.0, MidpointRounding.AwayFromZero);
+    // Spans are measured on the engine's real-time clock, not in frames: a window draws only as fast as the
+    // display lets it, so S x 60 frames could last far longer than S seconds while the game runs on real
+    // time. Headless, the clock moves exactly 1/60 s a frame and a span of S seconds is S x 60 frames.
+    const double HalfFrame = 0.5 / 60;
+    double? startedAt;
+
+    /// <summary>Real seconds since the step's first frame (0 on that frame).</summary>
+    protected double Elapsed(ScriptContext context)
+    {
+        double now = context.Engine.Clock.RealTime;
+        startedAt ??= now;
+        return now - startedAt.Value;
+    }
+
+    /// <summary>True while <paramref name="seconds"/> have not yet passed; half a frame of slack absorbs rounding.</summary>
+    protected static bool Within(double elapsed, float seconds) => elapsed + HalfFrame < seconds;
 }

@@ -7,23 +7,17 @@ namespace Trailhunt.Desktop.Hosting.Script;
 /// `stick left|right X Y [S]`: holds a gamepad stick at (X, Y), each -1..1 with up and right positive, for S
 /// seconds (one frame by default), then centres it.
 /// </summary>
-public sealed class StickStep(int line, bool right, Vector2 value, float? seconds) : ScriptStep(line, "stick")
+public sealed class StickStep(int line, bool right, Vector2 value, float? seconds) : HoldStep(line, "stick", seconds)
 {
-    readonly int held = seconds is float s ? Math.Max(1, FramesFor(s)) : 1;
-    int frame;
-
     public bool Right { get; } = right;
     public Vector2 Value { get; } = value;
 
-    public override bool Frame(ScriptContext context)
+    protected override void Apply(ScriptContext context, bool down)
     {
-        if (frame > held) return false;
-        var v = frame < held ? Value : Vector2.Zero;
+        var v = down ? Value : Vector2.Zero;
         var pad = context.Input.Pad;
         pad.SetConnected(true);
         pad.SetAxis(Right ? PadAxis.RightX : PadAxis.LeftX, v.X);
         pad.SetAxis(Right ? PadAxis.RightY : PadAxis.LeftY, v.Y);
-        frame++;
-        return true;
     }
 }

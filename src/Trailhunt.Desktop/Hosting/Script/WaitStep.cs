@@ -1,10 +1,7 @@
 namespace Trailhunt.Desktop.Hosting.Script;
 
-/// <summary>`wait S`: lets S seconds of real time pass, in whole frames.</summary>
+/// <summary>`wait S`: lets S seconds of real time pass.</summary>
 public sealed class WaitStep(int line, float seconds) : ScriptStep(line, "wait")
 {
-    readonly int frames = FramesFor(seconds);
-    int done;
-
-    public override bool Frame(ScriptContext context) => done++ < frames;
+    public override bool Frame(ScriptContext context) => Within(Elapsed(context), seconds);
 }
