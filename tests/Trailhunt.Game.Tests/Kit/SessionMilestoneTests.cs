@@ -75,6 +75,21 @@ public sealed class SessionMilestoneTests
     }
 
     [Fact]
+    public void An_analytics_manager_gone_after_the_start_is_told_at_each_milestone_and_the_clock_goes_on()
+    {
+        using var kit = Up(new[] { OrvSessionAnalyticsManager.SessionThreshold.Session_1_Minutes, OrvSessionAnalyticsManager.SessionThreshold.Session_2_Minutes });
+        int heard = 0;
+        OrvSessionAnalyticsManager.on2minuteMethod += () => heard++;
+        kit.Advance(5f);
+        GameObject.Destroy(kit.Manager);
+        kit.Advance(125f);
+        Assert.Empty(Sent(kit));
+        Assert.Equal(2, kit.Engine.Logger.CountOf("OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it."));
+        Assert.Equal(1, heard);
+        Assert.Equal(2, Milestones.currentMinutes);
+    }
+
+    [Fact]
     public void All_switches_off_run_the_clock_silently()
     {
         using var kit = Up(Array.Empty<OrvSessionAnalyticsManager.SessionThreshold>());
