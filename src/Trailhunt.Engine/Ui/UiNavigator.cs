@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Trailhunt.Engine;
 
 /// <summary>
-/// Drives buttons, toggles and sliders from the gamepad: the d-pad (or a firm push of the left stick) moves a
-/// focus from widget to widget by where they sit on screen, repeating while held, the south face button (A) presses the focused one, and the east button (B)
-/// presses the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could
-/// reach count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on
-/// itself. The focus shows once the pad is used and hides again when the mouse moves. Work is done only while
-/// the pad is in use, so a mouse-and-keyboard frame costs one check.
+/// Drives buttons, toggles, sliders and text boxes from the gamepad: the d-pad (or a firm push of the left
+/// stick) moves a focus from widget to widget by where they sit on screen, repeating while held; the south
+/// face button (A) presses the focused one (a text box is selected for typing); the east button (B) presses
+/// the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could reach
+/// count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on itself.
+/// The focus shows once the pad is used and hides again when the mouse moves. Work is done only while the pad
+/// is in use, so a mouse-and-keyboard frame costs one check.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -49,11 +50,16 @@ public sealed class UiNavigator
         if (pad.AnyActivity) padInUse = true;
         if (!padInUse) return;
 
-        if (Current != null && !Reachable(Current)) Current = null;
+        // a focus that went away (its panel closed) moves to the new default, and that frame acts on nothing
+        if (Current != null && !Reachable(Current))
+        {
+            Current = null;
+            waking = true;
+        }
         Current ??= Default();
         if (Current == null) return;
-        // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
         var direction = Direction(pad);
+        // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
         if (waking)
         {
             SubmitUsed = pad.GetButtonDown(PadButton.South);
@@ -116,6 +122,10 @@ public sealed class UiNavigator
             case Toggle t when t.IsInteractable():
                 t.IsOn = !t.IsOn;
                 return true;
+            case InputField f when f.IsInteractable():
+                // the keyboard types into it from here, as after a click
+                f.Select();
+                return true;
             default:
                 return false;
         }
@@ -151,14 +161,22 @@ public sealed class UiNavigator
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Current = best;
+        if (best == null) return;
+        // leaving a text box ends its editing, as a click elsewhere does
+        if (ui.Focused != null && ui.Focused == Current) ui.Focused.EndEdit();
+        Current = best;
     }
 
-    /// <summary>The reachable widget marked as the default focus, else the top-most (then left-most) one.</summary>
+    /// <summary>
+    /// The reachable widget marked as the default focus, else the one nearest the middle of the window (a
+    /// panel's own buttons rather than a corner's), the upper then the left one on a tie.
+    /// </summary>
     Selectable? Default()
     {
         Selectable? best = null;
         var bestAt = Vector2.Zero;
+        float bestDistance = float.MaxValue;
+        var middle = new Vector2(ui.ScreenWidth * 0.5f, ui.ScreenHeight * 0.5f);
         var nodes = ui.Nodes;
         for (int i = 0; i < nodes.Count; i++)
         {
@@ -166,10 +184,13 @@ public sealed class UiNavigator
             if (s == null || !Reachable(s)) continue;
             if (s.IsDefaultFocus) return s;
             var at = nodes[i].Screen.Center;
-            if (best == null || at.Y < bestAt.Y - 1f || (MathF.Abs(at.Y - bestAt.Y) <= 1f && at.X < bestAt.X))
+            float d = Vector2.Distance(at, middle);
+            bool tie = MathF.Abs(d - bestDistance) <= 1f;
+            if (best == null || (!tie && d < bestDistance) || (tie && (at.Y < bestAt.Y - 1f || (MathF.Abs(at.Y - bestAt.Y) <= 1f && at.X < bestAt.X))))
             {
                 best = s;
                 bestAt = at;
+                bestDistance = d;
             }
         }
         return best;

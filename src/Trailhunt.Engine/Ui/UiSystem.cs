@@ -20,6 +20,10 @@ public sealed class UiSystem
         Navigator = new UiNavigator(this);
     }
 
+    /// <summary>The window size in pixels as of the last layout.</summary>
+    internal int ScreenWidth => engine.ScreenWidth;
+    internal int ScreenHeight => engine.ScreenHeight;
+
     /// <summary>The gamepad's focus over the widgets.</summary>
     public UiNavigator Navigator { get; }
 

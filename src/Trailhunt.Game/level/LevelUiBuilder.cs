@@ -71,7 +71,9 @@ public static class LevelUiBuilder
     public static GameObject PausePanel(GameObject canvas, GpUiManager ui)
     {
         var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 720));
-        MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame).IsBackButton = true;
+        var resume = MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame);
+        // B resumes, and the pad's focus starts on it
+        resume.IsBackButton = resume.IsDefaultFocus = true;
         MenuButton(card, "RestartButton", "Restart", new Vector2(0, -50), ui, ui.RestartLevel);
         MenuButton(card, "HomeButton", "Home", new Vector2(0, -190), ui, ui.GoHome);
         ui.pausePanel = root;

@@ -128,6 +128,8 @@ public static class CharacterScreenBuilder
 
     static void Thumbnails(GameObject screen, UI_Manager ui, CharacterSelection select)
     {
+        var locks = screen.AddComponent<ThumbnailLocks>();
+        locks.screen = select;
         for (int i = 0; i < select.characterList.Count; i++)
         {
             var at = new Vector2((i - (select.characterList.Count - 1) / 2f) * 160, 20);
@@ -135,6 +137,12 @@ public static class CharacterScreenBuilder
             var outline = UiBuilder.Picture(button.GameObject, "Outline", MenuUi.RingPicture, UiBuilder.Center, Vector2.Zero, ThumbSize + new Vector2(24, 24));
             UiBuilder.Picture(button.GameObject, "Picture", select.characterList[i].characterSprite, UiBuilder.Center, Vector2.Zero,
                 new Vector2(110, 145));
+            var badge = UiBuilder.Panel(button.GameObject, "Lock", new Color(0f, 0f, 0f, 0.65f), new Vector2(52, 52), new Vector2(-6, -6),
+                UiBuilder.TopRight);
+            badge.RaycastTarget = false;
+            badge.CornerRadius = 26f;
+            UiBuilder.Picture(badge.GameObject, "Padlock", MenuUi.LockPicture, UiBuilder.Center, Vector2.Zero, new Vector2(36, 36));
+            locks.locks.Add(badge.GameObject);
             select.characterButtons.Add(button);
             select.characterButtonOutlines.Add(outline);
         }

@@ -96,7 +96,7 @@ public static class MenuPanels
     /// <summary>One audio row: the channel's name, its slider and its on/off pair (green "ON" turns it off, red "OFF" on).</summary>
     static (Slider, Button, Button) AudioRow(GameObject card, UI_Manager ui, string channel, float y)
     {
-        UiBuilder.Picture(card, channel + "Icon", MenuUi.SpeakerPicture, UiBuilder.Center, new Vector2(-520, y), new Vector2(56, 56));
+        UiBuilder.Picture(card, channel + "Icon", channel == "Music" ? MenuUi.NotePicture : MenuUi.SpeakerPicture, UiBuilder.Center, new Vector2(-520, y), new Vector2(56, 56));
         UiBuilder.Label(card, channel + "Label", channel, 46, UiBuilder.Center, new Vector2(-360, y), new Vector2(220, 70), align: TextAnchor.MiddleLeft);
         float stored = Prefs.GetFloat(channel == "Sound" ? PrefKeys.MasterVolume : PrefKeys.MusicVolume, 0.75f);
         var slider = MenuUi.Slider(card, channel + "Slider", UiBuilder.Center, new Vector2(60, y), new Vector2(520, 40), stored);

@@ -125,7 +125,22 @@ public static class MenuUi
         bar.CornerRadius = size.X < size.Y ? size.X / 2f : size.Y / 2f;
     }
 
-    static Picture? ringPicture, lockPicture, tickPicture, playPicture, speakerPicture;
+    static Picture? ringPicture, lockPicture, tickPicture, playPicture, speakerPicture, notePicture;
+
+    /// <summary>A white pair of quavers joined by a beam.</summary>
+    public static Picture NotePicture => notePicture ??= new Picture("note", 64, 64).Fill(static (u, v) =>
+    {
+        static bool Head(float u, float v, float cx, float cy)
+        {
+            float dx = (u - cx) / 0.13f, dy = (v - cy) / 0.09f;
+            return dx * dx + dy * dy < 1f;
+        }
+        bool heads = Head(u, v, 0.3f, 0.78f) || Head(u, v, 0.72f, 0.7f);
+        bool stems = (u > 0.39f && u < 0.45f && v > 0.22f && v < 0.78f) || (u > 0.81f && u < 0.87f && v > 0.14f && v < 0.7f);
+        float beamY = 0.22f - (u - 0.42f) * 0.19f;
+        bool beam = u > 0.39f && u < 0.87f && v > beamY - 0.04f && v < beamY + 0.06f;
+        return heads || stems || beam ? Color.White : Color.Clear;
+    });
 
     /// <summary>A rounded frame, transparent inside (stretched over slots of any shape).</summary>
     public static Picture RingPicture => ringPicture ??= new Picture("ring", 128, 128).Fill(static (u, v) =>

@@ -105,7 +105,7 @@ public static class RatePopups
         final.SetActive(false);
 
         UiBuilder.Button(card, "LaterButton", "Later", UiBuilder.Bottom,
-            portrait ? new Vector2(0, 60) : new Vector2(-210, 60), new Vector2(380, 110), dialog.laterBtnClicked, Quiet, 44);
+            portrait ? new Vector2(0, 60) : new Vector2(-210, 60), new Vector2(380, 110), dialog.laterBtnClicked, Quiet, 44).IsBackButton = true;
         var rate = UiBuilder.Button(card, "RateInStoreButton", "Rate", UiBuilder.Bottom,
             portrait ? new Vector2(0, 200) : new Vector2(210, 60), new Vector2(380, 110), dialog.rateInStoreClicked, fontSize: 44);
 

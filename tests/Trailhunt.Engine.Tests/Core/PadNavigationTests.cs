@@ -74,13 +74,13 @@ public class PadNavigationTests
         var nav = m.Engine.Ui.Navigator;
         Assert.False(nav.ShowFocus);
 
-        // the first press shows the focus on the top-most reachable widget and presses nothing
+        // the first press shows the focus on the reachable widget nearest the middle and presses nothing
         Press(m.Engine, PadButton.South);
         Assert.True(nav.ShowFocus);
-        Assert.Same(m.Play, nav.Current);
+        Assert.Same(m.Volume, nav.Current);
         Assert.Empty(m.Clicks);
 
-        Press(m.Engine, PadButton.DPadDown);
+        Press(m.Engine, PadButton.DPadUp);
         Assert.Same(m.Options, nav.Current);
         Press(m.Engine, PadButton.DPadRight);
         Assert.Same(m.Side, nav.Current);
@@ -110,6 +110,8 @@ public class PadNavigationTests
     {
         var m = Build();
         var nav = m.Engine.Ui.Navigator;
+        // a widget marked as the default takes the first focus
+        m.Play.IsDefaultFocus = true;
         Press(m.Engine, PadButton.DPadDown);
         Press(m.Engine, PadButton.East);
         Assert.Equal(new[] { "Quit" }, m.Clicks);
@@ -130,17 +132,21 @@ public class PadNavigationTests
         var m = Build();
         var nav = m.Engine.Ui.Navigator;
         Press(m.Engine, PadButton.DPadDown);
-        Press(m.Engine, PadButton.DPadDown);
+        Press(m.Engine, PadButton.DPadUp);
         Assert.Same(m.Options, nav.Current);
         m.Options.Interactable = false;
         m.Engine.Frame();
-        Assert.Same(m.Play, nav.Current);
-        m.Play.GameObject.SetActive(false);
-        m.Play.Navigable = false;
+        Assert.Same(m.Volume, nav.Current);
+        // the press in the frame the focus moves on acts on nothing: the player has not seen the new focus yet
+        m.Volume.GameObject.SetActive(false);
+        m.Engine.Input.Pad.SetButton(PadButton.South, true);
         m.Engine.Frame();
-        Assert.Same(m.Side, nav.Current);
+        m.Engine.Input.Pad.SetButton(PadButton.South, false);
+        m.Engine.Frame();
+        Assert.Same(m.Quit, nav.Current);
+        Assert.Empty(m.Clicks);
         Press(m.Engine, PadButton.South);
-        Assert.Equal(new[] { "Side" }, m.Clicks);
+        Assert.Equal(new[] { "Quit" }, m.Clicks);
     }
 
     [Fact]
@@ -149,6 +155,7 @@ public class PadNavigationTests
         var m = Build();
         var nav = m.Engine.Ui.Navigator;
         var pad = m.Engine.Input.Pad;
+        m.Play.IsDefaultFocus = true;
         Press(m.Engine, PadButton.South);
         Assert.Same(m.Play, nav.Current);
 
@@ -175,5 +182,36 @@ public class PadNavigationTests
         pad.SetAxis(PadAxis.LeftX, 1f);
         m.Engine.Frame();
         Assert.Equal(6f, m.Volume.Value);
+    }
+
+    [Fact]
+    public void A_on_a_text_box_selects_it_for_typing()
+    {
+        InputField? field = null;
+        var engine = TestEngine.WithScene(() =>
+        {
+            var canvas = new GameObject("Canvas", ui: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var go = new GameObject("Name", canvas, ui: true);
+            go.RectTransform!.SizeDelta = new Vector2(600, 100);
+            go.AddComponent<Image>();
+            field = go.AddComponent<InputField>();
+        });
+        Press(engine, PadButton.South);
+        Assert.Null(engine.Ui.Focused);
+        Press(engine, PadButton.South);
+        Assert.Same(field, engine.Ui.Focused);
+        // moving on to another widget ends the editing
+        var ok = new GameObject("Ok", field!.GameObject.Parent, ui: true);
+        ok.RectTransform!.SizeDelta = new Vector2(200, 100);
+        ok.RectTransform.AnchoredPosition = new Vector2(0, -200);
+        ok.AddComponent<Image>();
+        ok.AddComponent<Button>();
+        engine.Frame();
+        Press(engine, PadButton.DPadDown);
+        Assert.Null(engine.Ui.Focused);
+        Assert.Same(ok.GetComponent<Button>(), engine.Ui.Navigator.Current);
     }
 }
