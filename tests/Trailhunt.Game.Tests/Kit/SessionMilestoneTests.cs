@@ -63,6 +63,21 @@ public sealed class SessionMilestoneTests
     }
 
     [Fact]
+    public void Ten_minutes_in_the_background_add_one_second_to_the_count()
+    {
+        using var kit = Up();
+        kit.Advance(30f);
+        // no frames run in the background: the first frame back carries the whole absence
+        kit.Engine.Tick(600f);
+        Assert.Equal(0, Milestones.currentMinutes);
+        Assert.Empty(Sent(kit));
+        kit.Advance(28f);
+        Assert.Empty(Sent(kit));
+        kit.Advance(4f);
+        Assert.Equal(new[] { "Session_1_Minutes" }, Sent(kit));
+    }
+
+    [Fact]
     public void Without_the_analytics_service_subscribers_still_hear_each_milestone_and_nothing_is_sent()
     {
         using var kit = Up(status: DependencyStatus.UnavailableMissing);
