@@ -7,12 +7,7 @@ namespace Trailhunt.Desktop.Tests.Services;
 /// <summary>Device profiles and remote values taking effect in whole headless runs: the dump's flags, the ads journal.</summary>
 public class RemoteEffectTests
 {
-    static string DevicesFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Trailhunt.sln"))) return Path.Combine(dir.FullName, "devices");
-        throw new DirectoryNotFoundException("devices/ beside Trailhunt.sln was not found above the test folder");
-    }
+    static string DevicesFolder() => RepoRoot.Path("devices");
 
     static List<JsonElement> AdCalls(List<JsonElement> journal) => journal.Where(l => l.Service() == "ads").ToList();
 
