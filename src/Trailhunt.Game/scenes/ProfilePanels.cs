@@ -55,7 +55,8 @@ public static class ProfilePanels
     static InputField NameInput(GameObject parent, string name, Vector2 at, string storedName)
     {
         var field = UiBuilder.Input(parent, name, "Type your name", UiBuilder.Left, at, new Vector2(680, 100));
-        field.CharacterLimit = 16;
+        // the name is kept as typed, whatever its length
+        field.CharacterLimit = 0;
         field.SetTextWithoutNotify(storedName);
         field.GameObject.AddComponent<MobileKeyboardInput>();
         return field;
@@ -81,6 +82,8 @@ public static class ProfilePanels
             AdBadge(button.GameObject);
             picker.modes.Add(new SelectAvatrBtns.Mode { modeButton = button, highlightImage = MenuUi.RoundRing(button.GameObject, AvatarSize) });
         }
+        // where the confirm button comes up once an avatar is picked
+        UiBuilder.Label(card, "PickHint", "Pick an avatar to continue", 36, UiBuilder.Bottom, new Vector2(0, 80), new Vector2(800, 60), ShellUi.Muted);
         var confirm = MenuUi.Button(card, ui, "AvatarConfirmButton", "Confirm", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110),
             ui.ConfrirmAvatar, fontSize: 52);
         picker.selectButton = confirm;
