@@ -11,15 +11,7 @@ public class ReadmeScriptTests
     static readonly Regex Marked = new(@"<!-- tested script(?::(?<args>[^>]*))? -->\s*```[^\n]*\n(?<body>.*?)```",
         RegexOptions.Singleline | RegexOptions.CultureInvariant);
 
-    static string ReadmePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var file = Path.Combine(dir.FullName, "README.md");
-            if (File.Exists(file) && File.Exists(Path.Combine(dir.FullName, "Trailhunt.sln"))) return file;
-        }
-        throw new FileNotFoundException("README.md beside Trailhunt.sln was not found above the test folder");
-    }
+    static string ReadmePath() => RepoRoot.Path("README.md");
 
     public static TheoryData<int, string, string> Scripts()
     {

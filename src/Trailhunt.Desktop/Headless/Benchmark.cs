@@ -40,6 +40,8 @@ public static class Benchmark
             }
             // the first frame builds the scene; warm-up lets start-up work and lazy caches settle
             for (int i = 0; i <= WarmupFrames; i++) engine.Frame();
+            // the assets still being painted in the background would share the CPU with the timed frames
+            Trailhunt.Game.Scenes.GeneratedAssets.Prepared.Wait();
             // A transient scene (the splash) hands over to the next one while it is timed: the frame that builds
             // the new scene is a one-off, so its bytes are reported apart from the steady state.
             allocated = 0;

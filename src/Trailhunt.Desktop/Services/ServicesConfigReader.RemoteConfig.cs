@@ -46,18 +46,6 @@ public static partial class ServicesConfigReader
         if (sources > 1) throw new Bad("remoteConfig takes one of values, valuesFile and valuesUrl, not several");
     }
 
-    /// <summary>A lower-case choice such as "throttled" or "cancelled".</summary>
-    static T Choice<T>(JsonElement e, string where) where T : struct, Enum
-    {
-        if (e.ValueKind == JsonValueKind.String)
-        {
-            var s = e.GetString()!;
-            foreach (var name in System.Enum.GetNames<T>())
-                if (name.ToLowerInvariant() == s) return System.Enum.Parse<T>(name);
-        }
-        throw new Bad($"{where} must be one of {string.Join(", ", System.Enum.GetNames<T>().Select(n => "\"" + n.ToLowerInvariant() + "\""))}, not {Shown(e)}");
-    }
-
     /// <summary>A relative values file is read from the services file's folder.</summary>
     static void ResolveValuesFile(RemoteConfigSettings r, string servicesFile)
     {

@@ -29,7 +29,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float unlit;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
         out vec3 fragLight;
         out float fragDistance;
         void main()
@@ -39,10 +38,10 @@ internal sealed unsafe class LitShader : IDisposable
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 lit = hemi * ambient + lightColor * diffuse * (1.0 - ambient);
-            fragLight = mix(lit, vec3(1.0), step(0.5, unlit));
+            // the vertex colour (merged scenery's own colours; white otherwise) rides along with the light
+            fragLight = mix(lit, vec3(1.0), step(0.5, unlit)) * vertexColor.rgb;
             fragDistance = length(position - viewPos);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,7 +49,6 @@ internal sealed unsafe class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         in vec3 fragLight;
         in float fragDistance;
         uniform sampler2D texture0;
@@ -60,7 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fog * fog), albedo.a);
         }

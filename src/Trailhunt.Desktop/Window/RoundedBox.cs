@@ -28,11 +28,10 @@ internal sealed class RoundedBox : IDisposable
                 pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(coverage * 255f + 0.5f));
             }
         }
+        // mipmaps made on the CPU: a software renderer is slow at making them itself
+        Raylib.ImageMipmaps(&image);
         corner = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var t = corner;
-        Raylib.GenTextureMipmaps(&t);
-        corner = t;
         Raylib.SetTextureFilter(corner, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(corner, TextureWrap.Clamp);
     }

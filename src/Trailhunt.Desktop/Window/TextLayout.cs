@@ -13,6 +13,9 @@ internal sealed class TextLayout
     public float Px { get; private set; }
     public float MaxWidth { get; private set; }
     public long LastUsed { get; set; }
+
+    /// <summary>Counts the rebuilds, so pictures made from the lines know when they are out of date.</summary>
+    public int Version { get; private set; }
     public List<int[]> Lines { get; } = new();
     public List<float> Widths { get; } = new();
 
@@ -21,6 +24,7 @@ internal sealed class TextLayout
 
     public void Build(string source, UiFont font, float px, float maxWidth)
     {
+        Version++;
         Source = source;
         Font = font;
         Px = px;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Trailhunt.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace Trailhunt.Desktop.Window;
@@ -32,20 +33,40 @@ internal sealed unsafe class UiFont : IDisposable
     public Font Font { get; }
     public bool IsDefault { get; }
 
-    public static UiFont Load(string? path)
+    /// <summary>Starts rasterising the system font on a worker thread (before the window opens).</summary>
+    public static Task<FontRaster?> Prepare() => FontRaster.Start(RasterSize, Codepoints());
+
+    /// <summary>The font from a finished raster (waiting for it if need be), or raylib's own when there is none.</summary>
+    public static UiFont Load(Task<FontRaster?> prepared)
     {
-        if (path != null)
+        FontRaster? raster = null;
+        try
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            raster = prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The UI font could not be rasterised ({e.Message}); the built-in font is used.");
+        }
+        if (raster != null)
+        {
+            var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+            Raylib.UnloadImage(raster.Atlas);
+            if (texture.Id != 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(&texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
+                var font = new Font
+                {
+                    BaseSize = raster.Size,
+                    GlyphCount = raster.Count,
+                    GlyphPadding = raster.Padding,
+                    Texture = texture,
+                    Recs = raster.Recs,
+                    Glyphs = raster.Glyphs,
+                };
                 return new UiFont(font, owned: true);
             }
+            Raylib.UnloadFontData(raster.Glyphs, raster.Count);
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }

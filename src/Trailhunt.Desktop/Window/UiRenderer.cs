@@ -12,7 +12,7 @@ namespace Trailhunt.Desktop.Window;
 /// filled bars and dials) and labels (aligned, wrapped, optionally outlined), with the pressed, hover and
 /// disabled tints of buttons, a blinking caret in the focused text input and the gamepad's focus ring.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed partial class UiRenderer : IDisposable
 {
     const float LineSpacing = 1.15f;
     const double CaretHalfPeriod = 0.53;
@@ -56,6 +56,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         layouts.EndFrame();
+        outlined.EndFrame();
     }
 
     // ---- images ----
@@ -186,56 +187,9 @@ internal sealed class UiRenderer : IDisposable
         return new Rectangle(r.X + (r.Width - fw) / 2f, r.Y + (r.Height - fh) / 2f, fw, fh);
     }
 
-    // ---- text ----
-
-    void DrawText(Text t, in UiNode node, UiSystem ui, bool caret)
+    public void Dispose()
     {
-        float px = t.FontSize * node.Scale;
-        if (px < 1f) return;
-        var color = SelectableTint.Of(t, t.Color, ui).ToRaylib(node.Alpha);
-        if (color.A == 0) return;
-        var r = node.Screen;
-        var layout = layouts.Get(t, font, px, r.Width);
-        int lines = layout.Lines.Count;
-        float step = px * LineSpacing;
-        float blockHeight = px + Math.Max(0, lines - 1) * step;
-        int row = (int)t.Alignment / 3, column = (int)t.Alignment % 3;
-        float top = row switch
-        {
-            0 => r.Y,
-            1 => r.Y + (r.Height - blockHeight) / 2f,
-            _ => r.Y + r.Height - blockHeight,
-        };
-        float outline = MathF.Max(1f, MathF.Round(px / 20f));
-        var outlineColor = new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f));
-        for (int i = 0; i < lines; i++)
-        {
-            var at = new Vector2(MathF.Round(LineX(r, column, layout.Widths[i])), MathF.Round(top + i * step));
-            if (t.Outline) DrawOutline(layout.Lines[i], at, px, outline, outlineColor);
-            font.Draw(layout.Lines[i], at, px, color);
-        }
-        if (caret)
-        {
-            float lastWidth = lines > 0 ? layout.Widths[lines - 1] : 0f;
-            float x = LineX(r, column, lastWidth) + lastWidth + MathF.Max(1f, px / 24f);
-            float y = top + Math.Max(0, lines - 1) * step;
-            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(y + px * 0.08f), MathF.Max(2f, MathF.Round(px / 14f)), px * 0.84f), color);
-        }
+        boxes.Dispose();
+        outlined.Clear();
     }
-
-    static float LineX(UiRect r, int column, float width) => column switch
-    {
-        0 => r.X,
-        1 => r.X + (r.Width - width) / 2f,
-        _ => r.X + r.Width - width,
-    };
-
-    void DrawOutline(int[] line, Vector2 at, float px, float d, RColor color)
-    {
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), px, color);
-    }
-
-    public void Dispose() => boxes.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Trailhunt.Desktop.Hosting;
 using Trailhunt.Engine;
+using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -30,11 +31,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     int renderFailures;
     bool firstFrameShown;
 
-    WindowHost(GameEngine engine, HostOptions options)
+    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster)
     {
         this.engine = engine;
         this.options = options;
-        font = UiFont.Load(FontLocator.FindRegular());
+        font = UiFont.Load(fontRaster);
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
@@ -57,13 +58,20 @@ public sealed class WindowHost : IScriptHost, IDisposable
             }
         }
 
-        var platform = new DesktopPlatformHost();
-        var engine = GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight);
-        if (options.Scene != null && !engine.Scenes.Exists(options.Scene))
+        if (options.Scene != null && !GameSetup.BuildOrder.Contains(options.Scene))
         {
             Console.Error.WriteLine($"unknown scene '{options.Scene}'");
             return 2;
         }
+
+        // Start-up work runs beside the window's opening: the font is rasterised and the engine with the
+        // game and its services is set up on worker threads (the game's pictures are painted on more). The
+        // window opens from a scratch folder, so every path the set-up reads is made absolute first.
+        options.DataDir = DataDirectory.Resolve(options.DataDir);
+        if (options.ServicesFile != null) options.ServicesFile = Path.GetFullPath(options.ServicesFile);
+        var fontRaster = UiFont.Prepare();
+        var platform = new DesktopPlatformHost();
+        var creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
 
         bool multisample;
         string why;
@@ -72,16 +80,20 @@ public sealed class WindowHost : IScriptHost, IDisposable
             if (display == null)
             {
                 Console.Error.WriteLine(noDisplay);
+                creating.Wait();
                 return 2;
             }
             // the host reports what matters itself (no audio device, no shader); raylib stays quiet
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             // asked while the probe still holds the display, so this check's own connection cannot be the last
-            multisample = AntiAliasing.WantMultisample(engine.DataDir, out why);
+            multisample = AntiAliasing.WantMultisample(options.DataDir, out why);
+            if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
             // the probe's connection is released only now that the window holds its own
             OpenWindow();
         }
+        var engine = creating.GetAwaiter().GetResult();
+        engine.MakeCurrent();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
@@ -96,7 +108,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         WindowHost? host = null;
         try
         {
-            host = new WindowHost(engine, options);
+            host = new WindowHost(engine, options, fontRaster);
             return host.Loop(platform, script);
         }
         finally

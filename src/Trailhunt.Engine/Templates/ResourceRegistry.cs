@@ -1,18 +1,62 @@
 namespace Trailhunt.Engine;
 
-/// <summary>Templates and pictures by name, registered by the game at start-up.</summary>
+/// <summary>
+/// Templates and pictures by name, registered by the game at start-up. An item may be registered as made
+/// on first use (a picture painted, a sound synthesised): the first load waits for it, and
+/// <see cref="PrepareInBackground"/> makes them all ahead on worker threads, so the first frame never
+/// waits for work it does not need.
+/// </summary>
 public sealed class ResourceRegistry
 {
     readonly Dictionary<string, object> items = new(StringComparer.Ordinal);
 
     public void Register(string name, object item) => items[name] = item;
 
+    /// <summary>Registers an item made by <paramref name="item"/> on its first load (or ahead, in the background).</summary>
+    public void Register(string name, Lazy<object> item) => items[name] = item;
+
     public T? Load<T>(string name) where T : class
     {
-        if (items.TryGetValue(name, out var o) && o is T t) return t;
+        if (items.TryGetValue(name, out var o))
+        {
+            if (o is Lazy<object> lazy)
+            {
+                try
+                {
+                    o = lazy.Value;
+                }
+                catch (Exception e)
+                {
+                    // a picture that cannot be made is missing, not a reason to stop the game
+                    Log.Error($"Resource '{name}' could not be made: {e.GetType().Name}: {e.Message}");
+                    return null;
+                }
+            }
+            if (o is T t) return t;
+        }
         Log.Warning($"Resource '{name}' of type {typeof(T).Name} was not found.");
         return null;
     }
 
     public bool Contains(string name) => items.ContainsKey(name);
+
+    /// <summary>
+    /// Makes every item registered as made-on-first-use on the thread pool, in registration order; a load
+    /// that comes first simply makes (or waits for) its own.
+    /// </summary>
+    public static Task PrepareInBackground(IEnumerable<Lazy<object>> items)
+    {
+        var tasks = new List<Task>();
+        foreach (var item in items)
+        {
+            if (item.IsValueCreated) continue;
+            tasks.Add(Task.Run(() =>
+            {
+                // a failure is reported by the load that meets it
+                try { _ = item.Value; }
+                catch (Exception) { }
+            }));
+        }
+        return Task.WhenAll(tasks);
+    }
 }

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Trailhunt.Engine;
 
 /// <summary>
-/// Drives buttons, toggles and sliders from the gamepad: the d-pad (or a firm push of the left stick) moves a
-/// focus from widget to widget by where they sit on screen, repeating while held, the south face button (A) presses the focused one, and the east button (B)
-/// presses the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could
-/// reach count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on
-/// itself. The focus shows once the pad is used and hides again when the mouse moves. Work is done only while
-/// the pad is in use, so a mouse-and-keyboard frame costs one check. A on a text box selects it for typing.
+/// Drives buttons, toggles, sliders and text boxes from the gamepad: the d-pad (or a firm push of the left
+/// stick) moves a focus from widget to widget by where they sit on screen, repeating while held; the south
+/// face button (A) presses the focused one (a text box is selected for typing); the east button (B) presses
+/// the reachable widget marked <see cref="Selectable.IsBackButton"/>. Only widgets that a click could reach
+/// count (the topmost thing at their centre is the widget), so a panel in front keeps the focus on itself.
+/// The focus shows once the pad is used and hides again when the mouse moves. Work is done only while the pad
+/// is in use, so a mouse-and-keyboard frame costs one check.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -57,8 +58,8 @@ public sealed class UiNavigator
         }
         Current ??= Default();
         if (Current == null) return;
-        // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
         var direction = Direction(pad);
+        // the press that wakes the focus only shows it, so nothing is pressed unseen; it is still the menu's
         if (waking)
         {
             SubmitUsed = pad.GetButtonDown(PadButton.South);

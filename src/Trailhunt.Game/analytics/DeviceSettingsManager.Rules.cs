@@ -84,15 +84,8 @@ public sealed partial class DeviceSettingsManager
             var low = rules?.lowEndDeviceSettings;
             if (low != null)
             {
-                AdConstants.showBannerAd = low.banner;
+                WriteSevenAndDelay(low);
                 AdConstants.showAdaptiveBannerAd = low.adaptiveBanner;
-                AdConstants.showNativeBannerAd = low.native;
-                AdConstants.showStaticAd = low.staticAd;
-                AdConstants.showInterstitialAd = low.interstitialAd;
-                AdConstants.showRewardedAd = low.RewardedAd;
-                AdConstants.showRewardedInterstitialAd = low.RewardedInterstitialAd;
-                AdConstants.showMediationAppOpen = low.ApplovinAppOpenAd;
-                AdConstants.adDelay = low.AdDelay;
             }
             // the direct app-open permission of a low-end device comes from the limited-ads record
             if (rules?.limitadsettings != null) AdConstants.showDirectAppOpen = rules.limitadsettings.AdmobAppOpenAd;
@@ -103,16 +96,9 @@ public sealed partial class DeviceSettingsManager
             var limit = rules?.limitadsettings;
             if (limit != null)
             {
-                AdConstants.showBannerAd = limit.banner;
+                WriteSevenAndDelay(limit);
                 AdConstants.showAdaptiveBannerAd = limit.adaptiveBanner;
-                AdConstants.showNativeBannerAd = limit.native;
-                AdConstants.showStaticAd = limit.staticAd;
-                AdConstants.showInterstitialAd = limit.interstitialAd;
-                AdConstants.showRewardedAd = limit.RewardedAd;
-                AdConstants.showRewardedInterstitialAd = limit.RewardedInterstitialAd;
-                AdConstants.showMediationAppOpen = limit.ApplovinAppOpenAd;
                 AdConstants.showDirectAppOpen = limit.AdmobAppOpenAd;
-                AdConstants.adDelay = limit.AdDelay;
             }
         }
     }
@@ -124,14 +110,7 @@ public sealed partial class DeviceSettingsManager
         var all = Rules?.allDevicesSettings;
         if (all != null)
         {
-            AdConstants.showBannerAd = all.banner;
-            AdConstants.showNativeBannerAd = all.native;
-            AdConstants.showStaticAd = all.staticAd;
-            AdConstants.showInterstitialAd = all.interstitialAd;
-            AdConstants.showRewardedAd = all.RewardedAd;
-            AdConstants.showRewardedInterstitialAd = all.RewardedInterstitialAd;
-            AdConstants.showMediationAppOpen = all.ApplovinAppOpenAd;
-            AdConstants.adDelay = all.AdDelay;
+            WriteSevenAndDelay(all);
         }
         else
         {
@@ -139,6 +118,22 @@ public sealed partial class DeviceSettingsManager
             Log.Warning("Device settings have no \"allDevicesSettings\"; the format flags keep their current values.");
         }
         Log.Info("applied all settings");
+    }
+
+    /// <summary>
+    /// The seven format flags every record decides and the delay; the adaptive banner and the direct app-open
+    /// flag differ from record to record, so each caller writes those itself.
+    /// </summary>
+    static void WriteSevenAndDelay(AdsControl r)
+    {
+        AdConstants.showBannerAd = r.banner;
+        AdConstants.showNativeBannerAd = r.native;
+        AdConstants.showStaticAd = r.staticAd;
+        AdConstants.showInterstitialAd = r.interstitialAd;
+        AdConstants.showRewardedAd = r.RewardedAd;
+        AdConstants.showRewardedInterstitialAd = r.RewardedInterstitialAd;
+        AdConstants.showMediationAppOpen = r.ApplovinAppOpenAd;
+        AdConstants.adDelay = r.AdDelay;
     }
 
     public void ShowReadOnlyProperties()
@@ -179,15 +174,8 @@ public sealed partial class DeviceSettingsManager
         if (mem == null) return;
         Log.Info("========== Applying Low Memory Ads Settings" + Bar);
         LowMemoryAdsSettings = true;
-        AdConstants.showBannerAd = mem.banner;
+        WriteSevenAndDelay(mem);
         AdConstants.showAdaptiveBannerAd = mem.adaptiveBanner;
-        AdConstants.showNativeBannerAd = mem.native;
-        AdConstants.showStaticAd = mem.staticAd;
-        AdConstants.showInterstitialAd = mem.interstitialAd;
-        AdConstants.showRewardedAd = mem.RewardedAd;
-        AdConstants.showRewardedInterstitialAd = mem.RewardedInterstitialAd;
-        AdConstants.showMediationAppOpen = mem.ApplovinAppOpenAd;
-        AdConstants.adDelay = mem.AdDelay;
         if (rules!.limitadsettings != null) AdConstants.showDirectAppOpen = rules.limitadsettings.AdmobAppOpenAd;
     }
 

@@ -34,40 +34,34 @@ public static class DeviceSettingsText
             if (TryParse<DeviceType>(read.platform, out var platform)) target.platform = platform;
             else Log.Warning($"Device settings name an unknown platform '{Shown(read.platform)}'; Android rules are used.");
         }
-        target.androidSettings = new List<AndroidDevice>();
-        if (read.androidSettings != null)
-        {
-            for (int i = 0; i < read.androidSettings.Count; i++)
-            {
-                var entry = read.androidSettings[i];
-                if (entry == null) continue;
-                if (!TryParse<AndroidOS>(entry.os, out var os))
-                {
-                    Log.Warning($"Device settings: androidSettings[{i}] names an unknown Android version '{Shown(entry.os)}'; that rule is skipped.");
-                    continue;
-                }
-                target.androidSettings.Add(new AndroidDevice { os = os, deviceHardware = Hardware(entry) });
-            }
-        }
-        target.iosSettings = new List<IOSDevice>();
-        if (read.iosSettings != null)
-        {
-            for (int i = 0; i < read.iosSettings.Count; i++)
-            {
-                var entry = read.iosSettings[i];
-                if (entry == null) continue;
-                if (!TryParse<IOSOS>(entry.os, out var os))
-                {
-                    Log.Warning($"Device settings: iosSettings[{i}] names an unknown iOS version '{Shown(entry.os)}'; that rule is skipped.");
-                    continue;
-                }
-                target.iosSettings.Add(new IOSDevice { os = os, deviceHardware = Hardware(entry) });
-            }
-        }
+        target.androidSettings = Rules<AndroidOS, AndroidDevice>(read.androidSettings, "androidSettings", "Android",
+            (os, hardware) => new AndroidDevice { os = os, deviceHardware = hardware });
+        target.iosSettings = Rules<IOSOS, IOSDevice>(read.iosSettings, "iosSettings", "iOS",
+            (os, hardware) => new IOSDevice { os = os, deviceHardware = hardware });
         if (includeAllDevices) target.allDevicesSettings = read.allDevicesSettings;
         target.lowEndDeviceSettings = read.lowEndDeviceSettings;
         target.limitadsettings = read.limitadsettings;
         target.lowMemorySettings = read.lowMemorySettings;
+    }
+
+    /// <summary>A new rule per readable entry, in order; an entry naming no known version is skipped with a warning.</summary>
+    static List<TDevice> Rules<TOs, TDevice>(List<DeviceJson?>? entries, string key, string system, Func<TOs, DeviceHardwareSettings, TDevice> make)
+        where TOs : struct, Enum
+    {
+        var rules = new List<TDevice>();
+        if (entries == null) return rules;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry == null) continue;
+            if (!TryParse<TOs>(entry.os, out var os))
+            {
+                Log.Warning($"Device settings: {key}[{i}] names an unknown {system} version '{Shown(entry.os)}'; that rule is skipped.");
+                continue;
+            }
+            rules.Add(make(os, Hardware(entry)));
+        }
+        return rules;
     }
 
     /// <summary>The entry's thresholds with the entry-level battery threshold; a missing record reads as the defaults.</summary>

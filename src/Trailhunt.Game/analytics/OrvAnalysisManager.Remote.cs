@@ -28,27 +28,26 @@ public sealed partial class OrvAnalysisManager
         var settings = manager.CurrentSettings;
         if (settings == null) return;
 
-        remote_adsSettings = Entry("Device_Settings", JsonUtil.ToJson(settings.deviceSettings), OnFetchAdsSettings);
-        if (remote_adsSettings.DefaultValue_Json.Length == 0)
-        {
-            Log.Error("Json Devices Formatting Failed");
-        }
-        else
-        {
-            Entries.Add(remote_adsSettings);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Defaul Device Json Settings {0}", remote_adsSettings.DefaultValue_Json));
-        }
+        remote_adsSettings = Register("Device_Settings", JsonUtil.ToJson(settings.deviceSettings), OnFetchAdsSettings,
+            "Json Devices Formatting Failed", "Defaul Device Json Settings {0}");
+        remote_LowEndDevices = Register("LowEndDevices", JsonUtil.ToJson(settings.lowEndDevices), OnFetchLowEndDevicesSettings,
+            "Json Low End Formatting Failed", "Defaul Low End Json Settings {0}");
+    }
 
-        remote_LowEndDevices = Entry("LowEndDevices", JsonUtil.ToJson(settings.lowEndDevices), OnFetchLowEndDevicesSettings);
-        if (remote_LowEndDevices.DefaultValue_Json.Length == 0)
+    /// <summary>A JSON entry with its default text and its one listener; added to the list only when the text is not empty.</summary>
+    RemoteData Register(string name, string json, Action<RemoteData> listener, string failed, string registered)
+    {
+        var entry = Entry(name, json, listener);
+        if (entry.DefaultValue_Json.Length == 0)
         {
-            Log.Error("Json Low End Formatting Failed");
+            Log.Error(failed);
         }
         else
         {
-            Entries.Add(remote_LowEndDevices);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Defaul Low End Json Settings {0}", remote_LowEndDevices.DefaultValue_Json));
+            Entries.Add(entry);
+            Log.Info(string.Format(CultureInfo.InvariantCulture, registered, entry.DefaultValue_Json));
         }
+        return entry;
     }
 
     static RemoteData Entry(string name, string json, Action<RemoteData> listener)

@@ -169,9 +169,10 @@ public sealed class OrvSessionAnalyticsManager : Behaviour
         }
     }
 
+    /// <summary>Through the logging accessor: a manager gone since the start is told at every milestone.</summary>
     void SendAnalytics(string name)
     {
-        var analytics = OrvAnalysisManager.Instance;
+        var analytics = OrvAnalysisManager.instance;
         if (Alive.Is(analytics) && analytics!.sendAnalytics) analytics.CustomEvent(name);
     }
 

@@ -31,10 +31,12 @@ public static class FreeModeUiBuilder
         decline.GameObject.FindChild("Text")!.GetComponent<Text>()!.Color = Color.White;
         decline.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         decline.OnClick.AddSceneListener(offer.OnNoThanksButtonClick);
+        // the pad's B declines
+        decline.IsBackButton = true;
 
         var (done, doneCard) = LevelUiBuilder.Card(canvas, "OfferCompletePanel", "THANKS!", new Vector2(820, 520));
         UiBuilder.Label(doneCard, "Message", "Back to the hunt.", 50, UiBuilder.Center, new Vector2(0, 40), new Vector2(740, 90));
-        LevelUiBuilder.MenuButton(doneCard, "OfferOkButton", "OK", new Vector2(0, -150), ui, offer.OnOkButtonClick);
+        LevelUiBuilder.MenuButton(doneCard, "OfferOkButton", "OK", new Vector2(0, -150), ui, offer.OnOkButtonClick).IsBackButton = true;
 
         offer.showAdPanel = panel;
         offer.adCompletePanel = done;

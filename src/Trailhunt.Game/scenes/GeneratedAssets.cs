@@ -4,8 +4,9 @@ using Trailhunt.Game.Assets;
 namespace Trailhunt.Game.Scenes;
 
 /// <summary>
-/// Pictures and sounds generated in code at start-up and registered by name; nothing is loaded from disk.
-/// They are painted once per process and shared by every engine, since they never change after painting.
+/// Pictures and sounds generated in code and registered by name; nothing is loaded from disk. They are
+/// painted once per process, in the background from start-up on, and shared by every engine, since they
+/// never change after painting.
 /// </summary>
 public static class GeneratedAssets
 {
@@ -37,38 +38,51 @@ public static class GeneratedAssets
     // half the reference layout: backdrops are soft gradients and silhouettes, so the window scales them up cleanly
     const int BackdropWidth = 960, BackdropHeight = 540;
 
-    static readonly Lazy<List<(string Name, object Asset)>> assets = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<List<(string Name, Lazy<object> Asset)>> assets = new(Plan, LazyThreadSafetyMode.ExecutionAndPublication);
+    static Task? prepared;
 
+    /// <summary>
+    /// Registers every asset on an engine. They are made on first use, and the first registration in a
+    /// process starts making all of them on worker threads, the splash pictures first: the window opens and
+    /// shows its first frame while the rest is still being painted.
+    /// </summary>
     public static void Register(GameEngine engine)
     {
         foreach (var (name, asset) in assets.Value) engine.Resources.Register(name, asset);
+        lock (assets) prepared ??= ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset));
     }
 
-    static List<(string, object)> Generate()
+    /// <summary>Completes once every asset has been made (benchmarks wait for it before timing frames).</summary>
+    public static Task Prepared => prepared ?? Task.CompletedTask;
+
+    static List<(string, Lazy<object>)> Plan()
     {
+        var list = new List<(string, Lazy<object>)>();
+        void Add(string name, Func<object> make) => list.Add((name, new Lazy<object>(make, LazyThreadSafetyMode.ExecutionAndPublication)));
+
         var backdrops = new (string Name, Func<LandscapeStyle> Style)[]
         {
             (SplashMountains, Landscapes.Mountains), (SplashForest, Landscapes.Forest), (SplashSunset, Landscapes.Sunset),
             (MenuValley, Landscapes.Valley), (MenuCanyon, Landscapes.Canyon), (MenuNight, Landscapes.Night),
         };
-        var list = new List<(string, object)>();
-        foreach (var (name, style) in backdrops) list.Add((name, LandscapePainter.Paint(name, style(), BackdropWidth, BackdropHeight)));
-        list.Add((Grass, TexturePainter.Grass(Grass)));
-        list.Add((Crate, TexturePainter.Crate(Crate)));
-        list.Add((Click, SoundSynth.Click(Click)));
-        list.Add((Whoosh, SoundSynth.Whoosh(Whoosh)));
-        list.Add((MenuMusic, MusicSynth.Menu(MenuMusic)));
-        list.Add((LevelMusic, MusicSynth.Level(LevelMusic)));
+        foreach (var (name, style) in backdrops) Add(name, () => LandscapePainter.Paint(name, style(), BackdropWidth, BackdropHeight));
+        Add(Grass, () => TexturePainter.Grass(Grass));
+        Add(Crate, () => TexturePainter.Crate(Crate));
+        Add(Click, () => SoundSynth.Click(Click));
+        Add(Whoosh, () => SoundSynth.Whoosh(Whoosh));
+        Add(MenuMusic, () => MusicSynth.Menu(MenuMusic));
+        Add(LevelMusic, () => MusicSynth.Level(LevelMusic));
         for (int i = 0; i < Outfits.Characters.Length; i++)
         {
-            list.Add((OutfitTexture(i), OutfitPainter.Texture(OutfitTexture(i), Outfits.Characters[i])));
-            list.Add((OutfitPreview(i), OutfitPainter.Preview(OutfitPreview(i), Outfits.Characters[i])));
+            var style = Outfits.Characters[i];
+            string texture = OutfitTexture(i), preview = OutfitPreview(i);
+            Add(texture, () => OutfitPainter.Texture(texture, style));
+            Add(preview, () => OutfitPainter.Preview(preview, style));
         }
-        foreach (var avatar in Outfits.Avatars) list.Add((avatar.Name, AvatarPainter.Paint(avatar.Name, avatar)));
+        foreach (var avatar in Outfits.Avatars) Add(avatar.Name, () => AvatarPainter.Paint(avatar.Name, avatar));
         return list;
     }
 
-    /// <summary>The named pictures of the current engine, in order; a missing one is skipped with the registry's warning.</summary>
     public static List<Picture> Pictures(IReadOnlyList<string> names)
     {
         var list = new List<Picture>(names.Count);

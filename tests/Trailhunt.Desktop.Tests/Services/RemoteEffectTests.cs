@@ -7,28 +7,32 @@ namespace Trailhunt.Desktop.Tests.Services;
 /// <summary>Device profiles and remote values taking effect in whole headless runs: the dump's flags, the ads journal.</summary>
 public class RemoteEffectTests
 {
-    static string DevicesFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Trailhunt.sln"))) return Path.Combine(dir.FullName, "devices");
-        throw new DirectoryNotFoundException("devices/ beside Trailhunt.sln was not found above the test folder");
-    }
+    static string DevicesFolder() => RepoRoot.Path("devices");
 
     static List<JsonElement> AdCalls(List<JsonElement> journal) => journal.Where(l => l.Service() == "ads").ToList();
 
-    public static TheoryData<string, bool, bool, string> Profiles => new()
+    const string LimitedOff = "showAdaptiveBannerAd showNativeBannerAd showStaticAd showRewardedInterstitialAd showMediationAppOpen showDirectAppOpen";
+
+    public static TheoryData<string, bool, bool, string, int, string> Profiles => new()
     {
-        // profile, low-end, limited ads, the formats the kit then creates and loads
-        { "budget-android8.json", true, true, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd" },
-        { "midrange-android10.json", true, false, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd LoadAppOpenAd" },
-        { "flagship-android14.json", false, false, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd LoadAppOpenAd" },
-        { "low-battery-android12.json", true, true, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd" },
+        // profile, low-end, limited ads, the format flags that end off and adDelay (as the README's table says),
+        // the formats the kit then creates and loads
+        { "budget-android8.json", true, true, LimitedOff, 30, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd" },
+        { "midrange-android10.json", true, false, "showAdaptiveBannerAd showDirectAppOpen", 1, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd LoadAppOpenAd" },
+        { "flagship-android14.json", false, false, "", 1, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd LoadAppOpenAd" },
+        { "low-battery-android12.json", true, true, LimitedOff, 30, "CreateBanner CreateMRec LoadInterstitial LoadRewardedAd" },
+    };
+
+    static readonly string[] FormatFlags =
+    {
+        "showBannerAd", "showAdaptiveBannerAd", "showNativeBannerAd", "showStaticAd", "showInterstitialAd", "showRewardedAd",
+        "showRewardedInterstitialAd", "showMediationAppOpen", "showDirectAppOpen",
     };
 
     [Theory]
     [MemberData(nameof(Profiles))]
     public void A_device_profile_shows_its_class_in_the_dump_and_the_formats_the_kit_creates_in_the_journal(
-        string profile, bool lowEnd, bool limited, string formats)
+        string profile, bool lowEnd, bool limited, string flagsOff, int adDelay, string formats)
     {
         using var dir = new TempDir();
         KitState.Reset();
@@ -41,10 +45,9 @@ public class RemoteEffectTests
         var statics = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json"))).RootElement.GetProperty("statics").GetProperty("AdConstants");
         Assert.Equal(lowEnd, statics.GetProperty("isLowEndDevice").GetBoolean());
         Assert.Equal(limited, statics.GetProperty("limitAds").GetBoolean());
+        Assert.Equal(flagsOff, string.Join(" ", FormatFlags.Where(f => !statics.GetProperty(f).GetBoolean())));
+        Assert.Equal(adDelay, statics.GetProperty("adDelay").GetInt32());
         bool all = !(lowEnd && limited);
-        Assert.Equal(all, statics.GetProperty("showNativeBannerAd").GetBoolean());
-        Assert.Equal(all, statics.GetProperty("showMediationAppOpen").GetBoolean());
-        Assert.Equal(all ? 1 : 30, statics.GetProperty("adDelay").GetInt32());
 
         var ads = AdCalls(ServiceRig.ReadLines(dir.File(Journal.FileName)));
         var created = ads.Select(l => l.Call()).Where(c => c is "CreateBanner" or "CreateMRec" or "LoadInterstitial" or "LoadRewardedAd" or "LoadAppOpenAd").Distinct();

@@ -232,4 +232,51 @@ public sealed class RemoteConfigTests
         Assert.Equal(2, rig.Initialized);
         Assert.Equal(2, rig.SuccessCount);
     }
+
+    [Fact]
+    public void An_entry_matched_by_several_keys_takes_the_last_and_hears_each_match()
+    {
+        var both = new OrvAnalysisManager.RemoteData { name = "adDelayTime_sdk+Rate_us_popup", type = OrvAnalysisManager.DataType.NUMBER };
+        var heard = new List<int>();
+        both.onFetched!.AddSceneListener(e => heard.Add(e.DefaultValue_Number));
+        using var rig = new Rig(splashKit: kit => kit.GetComponent<OrvAnalysisManager>()!.remote_Data.Add(both));
+        rig.Kit.Remote.Succeed(("adDelayTime_sdk", "30"), ("other", "7"), ("Rate_us_popup", "90.7"));
+        Assert.Equal(new[] { 30, 90 }, heard);
+        Assert.Equal(90, both.DefaultValue_Number);
+    }
+
+    /// <summary>A service whose map of values fails once, as a broken SDK would, while everything else still answers.</summary>
+    sealed class MapFailsOnce(FakeRemoteConfig inner) : IRemoteConfig
+    {
+        bool failed;
+        public RemoteFetchInfo Info => inner.Info;
+        public void FetchAsync(TimeSpan cacheExpiration, Action<RemoteFetchTask> completion) => inner.FetchAsync(cacheExpiration, completion);
+        public void ActivateAsync(Action<bool> completion) => inner.ActivateAsync(completion);
+        public RemoteConfigValue GetValue(string key) => inner.GetValue(key);
+
+        public IReadOnlyDictionary<string, RemoteConfigValue> AllValues
+        {
+            get
+            {
+                if (failed) return inner.AllValues;
+                failed = true;
+                throw new InvalidOperationException("map unavailable");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_fault_while_handing_out_the_map_skips_the_rest_of_that_step_but_the_values_are_still_copied()
+    {
+        using var rig = new Rig();
+        KitServices.RemoteConfig = new MapFailsOnce(rig.Kit.Remote);
+        rig.Kit.Remote.Succeed(("adDelayTime_sdk", "30"));
+
+        Assert.True(rig.Logged("map unavailable"));
+        Assert.True(rig.Logged("<color=Red><b>Firebase Local Json Activated Reason:map unavailable</b></color>"));
+        Assert.False(rig.Logged("<color=Green><b>Custom Firebase Fetched</b></color>"));
+        Assert.Equal(0, rig.SuccessCount);
+        Assert.Equal(30, OrvRemoteConfig.adDelayTime_sdk);
+        Assert.Equal(1, rig.Initialized);
+    }
 }

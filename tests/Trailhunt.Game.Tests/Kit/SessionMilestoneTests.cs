@@ -63,6 +63,21 @@ public sealed class SessionMilestoneTests
     }
 
     [Fact]
+    public void Ten_minutes_in_the_background_add_one_second_to_the_count()
+    {
+        using var kit = Up();
+        kit.Advance(30f);
+        // no frames run in the background: the first frame back carries the whole absence
+        kit.Engine.Tick(600f);
+        Assert.Equal(0, Milestones.currentMinutes);
+        Assert.Empty(Sent(kit));
+        kit.Advance(28f);
+        Assert.Empty(Sent(kit));
+        kit.Advance(4f);
+        Assert.Equal(new[] { "Session_1_Minutes" }, Sent(kit));
+    }
+
+    [Fact]
     public void Without_the_analytics_service_subscribers_still_hear_each_milestone_and_nothing_is_sent()
     {
         using var kit = Up(status: DependencyStatus.UnavailableMissing);
@@ -72,6 +87,21 @@ public sealed class SessionMilestoneTests
         Assert.Equal(1, heard);
         Assert.Equal(1, Milestones.currentMinutes);
         Assert.Empty(kit.Analytics.Events);
+    }
+
+    [Fact]
+    public void An_analytics_manager_gone_after_the_start_is_told_at_each_milestone_and_the_clock_goes_on()
+    {
+        using var kit = Up(new[] { OrvSessionAnalyticsManager.SessionThreshold.Session_1_Minutes, OrvSessionAnalyticsManager.SessionThreshold.Session_2_Minutes });
+        int heard = 0;
+        OrvSessionAnalyticsManager.on2minuteMethod += () => heard++;
+        kit.Advance(5f);
+        GameObject.Destroy(kit.Manager);
+        kit.Advance(125f);
+        Assert.Empty(Sent(kit));
+        Assert.Equal(2, kit.Engine.Logger.CountOf("OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it."));
+        Assert.Equal(1, heard);
+        Assert.Equal(2, Milestones.currentMinutes);
     }
 
     [Fact]

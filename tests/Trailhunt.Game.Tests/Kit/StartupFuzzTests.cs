@@ -9,11 +9,11 @@ namespace Trailhunt.Game.Tests.Kit;
 /// Thousands of generated and mutated device-settings texts, devices and remote maps through the real kit
 /// start-up: nothing escapes, the controller always finishes its start and brings up exactly the formats the
 /// flags allow, and every flag ends as the results table of the device rules says (or at its initial value).
+/// The cases come from a fixed seed (see <see cref="FuzzRun"/>), so every run tries the same ones.
 /// </summary>
 public sealed class StartupFuzzTests(ITestOutputHelper output)
 {
     const string DeviceId = "fuzz-phone";
-    static readonly object counts = new();
 
     static KitHarness Start((string Os, int Ram, int Gfx, float Battery) d, string json)
     {
@@ -87,18 +87,16 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
     {
         var rows = new Dictionary<string, int>();
         int runs = 0;
-        Gen.Select(FuzzTexts.DeviceSettings, FuzzTexts.Device).Sample((json, device) =>
+        FuzzRun.Sample("device texts", Gen.Select(FuzzTexts.DeviceSettings, FuzzTexts.Device), 4000, c =>
         {
+            var (json, device) = c;
             using var kit = Start(device, json);
             AssertStarted(kit);
             var row = AssertTable(kit.DeviceSettings.deviceSettingsJson);
-            lock (counts)
-            {
-                runs++;
-                rows[row] = rows.GetValueOrDefault(row) + 1;
-            }
-        }, iter: 4000, threads: 1);
-        output.WriteLine($"device texts: {runs} runs; " + string.Join(", ", rows.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
+            runs++;
+            rows[row] = rows.GetValueOrDefault(row) + 1;
+        });
+        output.WriteLine($"device texts (seed {FuzzRun.Seed}): {runs} runs; " + string.Join(", ", rows.OrderBy(r => r.Key).Select(r => $"{r.Key} {r.Value}")));
         Assert.True(rows.Count == 5, "the generator reaches unreadable texts and every row of the table");
     }
 
@@ -115,8 +113,9 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
     public void Generated_remote_maps_never_escape_and_each_value_is_the_service_conversion_or_the_default()
     {
         int runs = 0, fetched = 0, reapplied = 0;
-        Gen.Select(FuzzTexts.RemoteMap, Gen.Int[0, Outcomes.Length - 1], FuzzTexts.Device).Sample((map, outcome, device) =>
+        FuzzRun.Sample("remote maps", Gen.Select(FuzzTexts.RemoteMap, Gen.Int[0, Outcomes.Length - 1], FuzzTexts.Device), 3000, c =>
         {
+            var (map, outcome, device) = c;
             using var kit = Start(device, "");
             var (task, status) = Outcomes[outcome];
             kit.Remote.Complete(task, status, RemoteFetchFailureReason.Throttled, map);
@@ -137,13 +136,27 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
             manager.ApplyDeviceSettings();
             AssertTable(manager.deviceSettingsJson);
             Assert.Equal(0, kit.Engine.Logger.ErrorCount);
-            lock (counts)
-            {
-                runs++;
-                if (took) fetched++;
-                if (took && active.Keys.Any(k => "Device_Settings".Contains(k, StringComparison.Ordinal))) reapplied++;
-            }
-        }, iter: 3000, threads: 1);
-        output.WriteLine($"remote maps: {runs} runs, {fetched} activated, {reapplied} with a fetched device text applied again");
+            runs++;
+            if (took) fetched++;
+            if (took && active.Keys.Any(k => "Device_Settings".Contains(k, StringComparison.Ordinal))) reapplied++;
+        });
+        output.WriteLine($"remote maps (seed {FuzzRun.Seed}): {runs} runs, {fetched} activated, {reapplied} with a fetched device text applied again");
+    }
+
+    [Fact]
+    public void The_cases_depend_only_on_the_run_seed_and_the_test_name()
+    {
+        List<string> Draw(string name)
+        {
+            var seen = new List<string>();
+            FuzzRun.Sample(name, FuzzTexts.DeviceSettings, 50, seen.Add);
+            return seen;
+        }
+        Assert.Equal(Draw("a"), Draw("a"));
+        Assert.NotEqual(Draw("a"), Draw("b"));
+        Assert.Equal(FuzzRun.DefaultSeed, FuzzRun.ReadSeed(null));
+        Assert.Equal(42UL, FuzzRun.ReadSeed(" 42 "));
+        Assert.NotEqual(FuzzRun.ReadSeed("random"), FuzzRun.ReadSeed("random"));
+        Assert.Throws<ArgumentException>(() => FuzzRun.ReadSeed("-3"));
     }
 }

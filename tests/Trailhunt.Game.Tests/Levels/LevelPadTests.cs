@@ -65,6 +65,24 @@ public class LevelPadTests
         Assert.False(player.isRolling);
     }
 
+    [Fact]
+    public void B_declines_the_free_mode_offer()
+    {
+        var engine = LevelScenesTests.Boot(Scenes.FreeModeScene.Name);
+        // an offer comes only while a rewarded ad is ready
+        Level.FakeAdService.Install(engine).rewardedReady = true;
+        LevelScenesTests.PlayBeats(engine);
+        var offer = FindInactive(engine, "OfferPanel");
+        Assert.True(engine.AdvanceUntil(() => offer.ActiveInHierarchy, 120f), "no offer came");
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        Press(engine, PadButton.East);
+        // the first touch shows the focus; the second is the answer
+        Assert.True(offer.ActiveInHierarchy);
+        Press(engine, PadButton.East);
+        Assert.False(offer.ActiveInHierarchy);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+    }
+
     static GameObject FindInactive(GameEngine engine, string name)
     {
         foreach (var o in engine.Scenes.AllObjects())

@@ -222,4 +222,25 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.False(engine.Shown(screenName));
         Assert.True(engine.Shown("CharacterScreen"));
     }
+
+    [Fact]
+    public void The_reveal_hides_the_canvas_while_the_air_swirls_then_bursts_and_brings_it_back()
+    {
+        var (engine, screen) = Open();
+        GameObject Effect(string name)
+        {
+            var go = new GameObject(name);
+            go.SetActive(name == "Storm");
+            return go;
+        }
+        (screen.AirParticles, screen.destructParticles, screen.stromParticles) = (Effect("Air"), Effect("Destruct"), Effect("Storm"));
+        var canvas = screen.MAINcANVAS!;
+        screen.showPlayerEffect();
+        engine.Advance(0.15f);
+        Assert.Equal((false, true, false, false), (canvas.Enabled, screen.AirParticles.ActiveSelf, screen.destructParticles.ActiveSelf, screen.stromParticles.ActiveSelf));
+        engine.Advance(2.5f);
+        Assert.True(screen.destructParticles.ActiveSelf);
+        engine.Advance(1.6f);
+        Assert.Equal((true, false, false, true), (canvas.Enabled, screen.AirParticles.ActiveSelf, screen.destructParticles.ActiveSelf, screen.stromParticles.ActiveSelf));
+    }
 }

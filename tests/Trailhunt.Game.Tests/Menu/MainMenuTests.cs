@@ -180,4 +180,16 @@ public sealed class MainMenuTests
         Assert.Equal(shadows, again.Quality.Shadows);
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Confirming_an_avatar_without_a_pick_keeps_the_profile_picture_and_warns()
+    {
+        var engine = MenuEngine.Returning();
+        var ui = engine.Get<UI_Manager>("UI_Manager");
+        var before = ui.currentAvatar!.Sprite;
+        ui.ConfrirmAvatar();
+        Assert.Same(before, ui.currentAvatar.Sprite);
+        Assert.Contains(engine.Logger.Recent, e => e.Level == LogLevel.Warning && e.Message.StartsWith("ConfrirmAvatar", StringComparison.Ordinal));
+        Assert.Equal(0, engine.Logger.ErrorCount);
+    }
 }

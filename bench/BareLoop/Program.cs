@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Trailhunt.Desktop.Headless;
+using Trailhunt.Desktop.Hosting;
+using RColor = Raylib_cs.Color;
+
+namespace BareLoop;
+
+/// <summary>
+/// A bare raylib loop drawing what the game shows, the plain way: the game's engine runs headless as the
+/// source of the content (its objects, camera, light and laid-out UI, ticked once a frame), and every frame
+/// the sky is a full-window gradient, every mesh renderer is one DrawMesh at full detail with a per-pixel
+/// lit shader whether it is in view or not, every UI image one rectangle or picture and every outlined
+/// label nine passes of text, all with raylib's default state.
+///
+///   bareloop [--scene NAME] [--seconds N] [--msaa on|off] [--data-dir DIR] [--startup-only] [--screenshot FILE]
+///
+/// Prints `bare first_frame unix_ms=U` after its first frame (an empty window, as a bare start-up) and at
+/// the end `bare frames=N fps=X cpu_ms=G` over the run after its first two seconds.
+/// </summary>
+public static unsafe class Program
+{
+    const int Width = 1280, Height = 720;
+
+    public static int Main(string[] args)
+    {
+        string scene = "Level1";
+        float seconds = 8f;
+        bool msaa = false, startupOnly = false;
+        string? dataDir = null, screenshot = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--scene": scene = args[++i]; break;
+                case "--seconds": seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--msaa": msaa = args[++i] == "on"; break;
+                case "--data-dir": dataDir = args[++i]; break;
+                case "--startup-only": startupOnly = true; break;
+                case "--screenshot": screenshot = args[++i]; break;
+                default:
+                    Console.Error.WriteLine($"bareloop: unknown argument '{args[i]}'");
+                    return 2;
+            }
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Width, Height, "bare loop");
+        Raylib.SetTargetFPS(60);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        Raylib.EndDrawing();
+        Console.WriteLine($"bare first_frame unix_ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+        if (startupOnly)
+        {
+            Raylib.CloseWindow();
+            return 0;
+        }
+
+        var options = new HostOptions { Headless = true, Scene = scene, DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "bareloop-data") };
+        Directory.CreateDirectory(options.DataDir);
+        var engine = GameBoot.Create(options, new HeadlessPlatform(TextWriter.Null), TimeProvider.System, Width, Height, TextWriter.Null);
+        GameBoot.Start(engine, scene);
+        var drawer = new NaiveDrawer();
+
+        var clock = Stopwatch.StartNew();
+        TimeSpan cpuStart = default;
+        double measureStart = -1;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            engine.Tick(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            drawer.Draw(engine);
+            Raylib.EndDrawing();
+            double now = clock.Elapsed.TotalSeconds;
+            if (measureStart < 0 && now >= 2.0)
+            {
+                measureStart = now;
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+            else if (measureStart >= 0) frames++;
+        }
+        if (screenshot != null)
+        {
+            var shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, screenshot);
+            Raylib.UnloadImage(shot);
+        }
+        double span = clock.Elapsed.TotalSeconds - measureStart;
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare frames={frames} fps={(span > 0 ? frames / span : 0):F1} cpu_ms={(frames > 0 ? cpu / frames : 0):F2}"));
+        GameBoot.Stop(engine);
+        drawer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
