@@ -33,9 +33,10 @@ public sealed class MachineNetwork : IDisposable
                     return NetworkReachability.ReachableViaLocalAreaNetwork;
             return NetworkReachability.NotReachable;
         }
-        catch (NetworkInformationException)
+        catch (Exception)
         {
-            // a machine that will not tell is taken as online, so nobody is locked out by a failed look
+            // a machine that will not tell is taken as online, so nobody is locked out by a failed look (and a
+            // throw on the timer's thread would end the process)
             return NetworkReachability.ReachableViaLocalAreaNetwork;
         }
     }

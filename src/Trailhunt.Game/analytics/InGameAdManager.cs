@@ -88,8 +88,7 @@ public sealed class InGameAdManager : Behaviour
                 Log.Warning("No Main Camera found in scene: " + scene.Name);
                 continue;
             }
-            UpdateCamera(camera);
-            if (camera.GameObject.GetComponent<InGameAdTapRaycast>() == null) camera.GameObject.AddComponent<InGameAdTapRaycast>();
+            UpdateCameraAndRaycaster(camera);
         }
     }
 

@@ -197,8 +197,14 @@ public static class LevelUiBuilder
         return bar;
     }
 
-    /// <summary>Sort order of the in-play overlays (counters, bars): below the level's panels, which cover them.</summary>
+    /// <summary>Sort order of the in-play screen overlays (counters, controls, a screen-wide health bar): below the level's panels, which cover them.</summary>
     public const int HudSortOrder = -1;
+
+    /// <summary>
+    /// Sort order of the UI kept over points of the world (the bars over enemies' heads): under every screen
+    /// overlay, so a bar passing behind the coin badge, a control or a cutscene's letterbox is covered by it.
+    /// </summary>
+    public const int WorldUiSortOrder = -2;
 
     /// <summary>
     /// The coin wallet with its counter in the top-left corner of its own overlay canvas ("CoinCanvas", under

@@ -4,7 +4,8 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// Esc (or the gamepad's Start) pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
-/// exactly what a click does (sound included). It does nothing once the level is failed or being left.
+/// exactly what a click does (sound included). It does nothing once the level is failed or being left, and
+/// while the free-mode offer holds the game frozen; the pause button is switched off for that while too.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -18,11 +19,16 @@ public sealed class PauseKey : Behaviour
     // runs at time scale 0 too: the pause panel must be able to close with the key that opened it
     protected override void Update()
     {
+        // from the offer to its OK the game stays frozen, also in the seconds between a closed ad and the
+        // confirmation when neither of its panels is up: a pause then would thaw the game under the offer
+        bool offerHolds = FreeModeOffer.Live is FreeModeAd { holdingFreeze: true };
+        if (Alive.Is(pauseButton) && pauseButton!.Interactable == offerHolds) pauseButton.Interactable = !offerHolds;
+
         var engine = GameEngine.Current;
         bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
-            || AnyShown(modalPanels)) return;
+            || offerHolds || AnyShown(modalPanels)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }

@@ -197,7 +197,7 @@ public static class LevelKit
     public static EnemyHealthBar OverheadHealthBar(MeleeAI enemy)
     {
         var go = enemy.GameObject;
-        var canvas = UiBuilder.Canvas("HealthCanvas", LevelUiBuilder.HudSortOrder, go);
+        var canvas = UiBuilder.Canvas("HealthCanvas", LevelUiBuilder.WorldUiSortOrder, go);
         var frame = UiBuilder.Panel(canvas, "HealthFrame", new Color(0.05f, 0.05f, 0.08f, 0.8f), new Vector2(170, 26), Vector2.Zero,
             UiBuilder.BottomLeft);
         frame.RaycastTarget = false;

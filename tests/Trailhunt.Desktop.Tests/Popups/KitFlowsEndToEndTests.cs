@@ -75,6 +75,48 @@ public sealed class KitFlowsEndToEndTests
         Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName)), l => l.Call() == "requestPermissions");
     }
 
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level2")]
+    [InlineData("FreeMode")]
+    public void A_tap_on_a_billboard_in_a_level_opens_the_ad_and_leaves_the_view_alone(string level)
+    {
+        using var game = new GameRig("AdTest", """{"remoteConfig": {"values": {"Use_GAd": true}}}""");
+        Assert.True(game.Until(() => OrvRemoteConfig.CheckInGameAds, 5f), "the remote fetch switches in-game ads on");
+        game.Engine.Scenes.LoadScene(level);
+        game.Seconds(6f);
+        if (Trailhunt.Desktop.Hosting.Script.ObjectLookup.Button(game.Engine, "OkButton") != null) game.Click("OkButton");
+        game.Seconds(1f);
+
+        // a pixel of a board that no UI covers, seen through the camera the taps are cast from
+        var camera = InGameAdManager.Instance!.cameraForDebug!;
+        Vector2? at = null;
+        for (int y = 10; y < Screen.Height && at == null; y += 10)
+            for (int x = 10; x < Screen.Width && at == null; x += 10)
+            {
+                var pixel = new Vector2(x, y);
+                var (origin, direction) = camera.ScreenPointToRay(pixel);
+                if (Physics.Raycast(origin, direction, out var hit) && hit.Collider.GameObject.GetComponent<CustomInteraction>() != null
+                    && game.Engine.Ui.HitTest(pixel) == null)
+                    at = pixel;
+            }
+        Assert.True(at != null, "a billboard is in view at the start of " + level);
+
+        // a finger lands and lifts: the pointer jumps there in the frame it goes down, as a script's tap does
+        var view = camera.Transform.Rotation;
+        var input = game.Engine.Input;
+        input.SetPointer(at!.Value);
+        input.SetPointerButton(true);
+        game.Engine.Frame();
+        input.SetPointerButton(false);
+        game.Engine.Frame();
+        game.Engine.Frame();
+
+        Assert.Single(game.Journal(), l => l.Service() == "in-game-ads" && l.Call() == "TriggerInteraction");
+        Assert.NotNull(game.Active(SimulatedInGameAds.ToastName));
+        Assert.True(Quaternion.Dot(view, camera.Transform.Rotation) > 0.9999f, "the tap turned the view");
+    }
+
     [Fact]
     public void Placements_enabled_remotely_show_the_test_creative_and_a_click_on_one_opens_the_ad()
     {

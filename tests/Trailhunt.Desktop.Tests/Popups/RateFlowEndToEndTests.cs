@@ -62,4 +62,26 @@ public sealed class RateFlowEndToEndTests
         Assert.DoesNotContain(again.GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString()!.StartsWith("RateUsPopup", StringComparison.Ordinal));
         Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName)).CallsOf("review"), c => c == "LaunchReviewFlow");
     }
+    [Fact]
+    public void Finishing_level_2_has_the_menu_offer_the_rate_dialog_which_freezes_it_until_later()
+    {
+        using var dir = new TempDir();
+        int exit = Run(dir, "complete", $"""
+            wait 1
+            call LevelUI GpUiManager.complete
+            wait 12
+            dump {dir.File("offered.json")}
+            click LaterButton
+            wait 0.5
+            """, out var stderr);
+        Assert.True(exit == 0, stderr);
+
+        var offered = Dump.Read(dir.File("offered.json"));
+        Assert.Equal("MainMenu", offered.GetProperty("scene").GetString());
+        Assert.True(Active(offered, "NativeAndroidRateDialogMenu/Card/LaterButton"));
+        Assert.Equal(0f, offered.GetProperty("timeScale").GetSingle());
+        var end = Dump.Read(dir.File("complete.json"));
+        Assert.Equal(1f, end.GetProperty("timeScale").GetSingle());
+        Assert.DoesNotContain(end.GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString() == "NativeAndroidRateDialogMenu");
+    }
 }

@@ -225,4 +225,32 @@ public sealed class DeviceSettingsTests
         manager.GetJsonText(Rules(Entry("Android_8_1"), Entry("Any")));
         Assert.True(kit.Logged("Device settings are: Android_8_1"));
     }
+
+    [Theory]
+    [InlineData("iPadOS 15.1", IOSOS.IOS_15, "iPadOS 15")]
+    [InlineData("iOS 15.7", IOSOS.IOS_15, "IOS 15")]
+    [InlineData("iPadOS 12.5", IOSOS.IOS_12, "iPadOS 12")]
+    [InlineData("iOS 16.2", IOSOS.IOS_16, "IOS 16")]
+    [InlineData("iPadOS 16.2", IOSOS.Any, "")]
+    public void The_iOS_version_text_depends_on_iPadOS_in_the_description(string description, IOSOS os, string expected)
+    {
+        using var kit = Start(Phone(os: description), "");
+        Assert.Equal(expected, DeviceSettingsManager.GetIOSOSName(new IOSDevice { os = os }));
+        Assert.Equal(os == IOSOS.IOS_15, kit.Logged("Device Checking : " + description.ToLowerInvariant() + " with ipados"));
+    }
+
+    [Fact]
+    public void The_developer_aids_log_what_they_read_and_write()
+    {
+        var device = Phone();
+        device.Model = "SM-A515F";
+        using var kit = Start(device, Rules(Entry("Android_10")));
+        var manager = kit.DeviceSettings;
+        var saved = manager.SaveJson(manager.CurrentSettings!.deviceSettings);
+        Assert.True(kit.Logged("Json String: " + saved + "\n ============= Json Ends here =============="));
+        const string models = """{"Devices": ["Redmi 6A"]}""";
+        manager.ApplyDeviceModelSettings(models);
+        Assert.True(kit.Logged("========== Current Device: SM-A515F" + models + " ============="));
+        Assert.False(AdConstants.isLowEndDevice);
+    }
 }

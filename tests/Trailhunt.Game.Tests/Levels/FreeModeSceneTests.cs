@@ -86,6 +86,45 @@ public class FreeModeSceneTests
     }
 
     [Fact]
+    public void Between_a_closed_ad_and_the_confirmation_the_game_cannot_be_paused_and_thawed_under_the_offer()
+    {
+        var (engine, _) = Started();
+        var ads = FakeAdService.Install(engine);
+        ads.rewardedReady = ads.interstitialReady = true;
+        var offer = FreeModeAd.instance!;
+        Assert.True(engine.AdvanceUntil(() => offer.showAdPanel!.ActiveSelf, FreeModeAd.OfferPeriod + 1f));
+        var pausePanel = GpUiManager.instanceSf!.pausePanel!;
+        var pauseButton = GameObject.Find("PauseButton")!.GetComponent<Button>()!;
+        void Esc()
+        {
+            engine.Input.SetKey(Key.Escape, true);
+            engine.Frame();
+            engine.Input.SetKey(Key.Escape, false);
+            engine.Frame();
+        }
+
+        // declined with an interstitial ready: the ad is gone (closed early, or never drawn) before the
+        // confirmation comes, and for that while neither of the offer's panels is up
+        LevelEngine.Click("OfferNoThanksButton");
+        engine.Advance(1f);
+        Assert.False(offer.showAdPanel!.ActiveSelf || offer.adCompletePanel!.ActiveSelf);
+        Esc();
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.False(pauseButton.Press());
+        Assert.Equal(0f, engine.Clock.TimeScale);
+
+        Assert.True(engine.AdvanceUntil(() => offer.adCompletePanel!.ActiveSelf, 3f));
+        LevelEngine.Click("OfferOkButton");
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.False(pausePanel.ActiveSelf);
+
+        // the offer let go: Esc pauses as ever
+        Esc();
+        Assert.True(pausePanel.ActiveSelf);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_new_game_forgets_the_offer_of_an_earlier_one()
     {
         LevelScenesTests.Boot(FreeModeScene.Name);

@@ -1,4 +1,5 @@
 using Trailhunt.Engine;
+using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Levels;
 
@@ -42,5 +43,44 @@ public class HudLayoutTests
                 bool overlap = ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height;
                 Assert.False(overlap, $"{a} {ra} overlaps {b} {rb} at {width}×{height}");
             }
+    }
+    /// <summary>The level's screen overlays: the HUD, the player's controls, the dialogue's letterbox, the panels.</summary>
+    static readonly string[] Overlays = { "LevelCanvas", "PlayerCanvas", "CoinCanvas", "DialogueCanvas", "HuntCanvas" };
+
+    /// <summary>The name of the canvas a laid-out node sits on.</summary>
+    static string? CanvasOf(GameObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() != null) return p.Name;
+        return null;
+    }
+
+    [Theory]
+    [InlineData("Level1", false)]
+    [InlineData("Level1", true)]
+    [InlineData("FreeMode", true)]
+    public void Bars_over_enemies_draw_under_every_screen_overlay(string scene, bool afterTheBeats)
+    {
+        var engine = LevelScenesTests.Boot(scene);
+        if (afterTheBeats)
+        {
+            LevelScenesTests.PlayBeats(engine);
+            LevelEngine.Click("OkButton");
+            engine.Frame();
+        }
+        // the pause panel stands for every full-screen panel of the level canvas
+        GpUiManager.instanceSf!.pausePanel!.SetActive(true);
+        engine.Ui.Layout();
+
+        var nodes = engine.Ui.Nodes;
+        int lastBar = -1, firstOverlay = int.MaxValue, bars = 0;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var canvas = CanvasOf(nodes[i].Object);
+            if (canvas == "HealthCanvas") { lastBar = i; bars++; }
+            else if (Overlays.Contains(canvas)) firstOverlay = Math.Min(firstOverlay, i);
+        }
+        Assert.True(bars > 0, "no enemy bar is laid out");
+        Assert.True(lastBar < firstOverlay, $"an enemy bar (node {lastBar}) draws over {nodes[firstOverlay].Object.Name} (node {firstOverlay})");
     }
 }

@@ -102,6 +102,16 @@ public class CameraAndKeysTests
         float after = level.Camera.yaw;
         Drag(new Vector2(jump.X + jump.Width / 2f, jump.Y + jump.Height / 2f), -200f);
         Assert.Equal(after, level.Camera.yaw);
+
+        // a finger lands far from where the last one lifted: the jump is no drag, a tap leaves the view alone
+        input.SetPointer(new Vector2(100, 150));
+        engine.Frame();
+        input.SetPointer(new Vector2(900, 150));
+        input.SetPointerButton(true);
+        engine.Frame();
+        input.SetPointerButton(false);
+        engine.Frame();
+        Assert.Equal(after, level.Camera.yaw);
     }
 
     [Fact]

@@ -87,7 +87,8 @@ public sealed partial class FollowCamera : Behaviour
         }
         if (state.PointerPressed) dragging = !ui.PressStartedOnUi && !ui.PointerOverUi;
         if (!state.PointerDown) dragging = false;
-        if (dragging)
+        // the press frame's delta is where the finger landed, not how far it moved: a tap never turns the view
+        if (dragging && !state.PointerPressed)
         {
             var d = state.PointerDelta;
             // in the left-handed world a growing yaw turns the view right; dragging up looks from lower
