@@ -73,8 +73,7 @@ public sealed class DialogCutscenePlaying : Behaviour
 
     void ActivateCamera(int camIndex)
     {
-        for (int i = 0; i < cutsceneCameras.Length; i++)
-            if (Alive.Is(cutsceneCameras[i])) cutsceneCameras[i]!.GameObject.SetActive(false);
+        DeactivateCameras();
         if (camIndex < cutsceneCameras.Length && Alive.Is(cutsceneCameras[camIndex])) cutsceneCameras[camIndex]!.GameObject.SetActive(true);
     }
 
@@ -86,10 +85,15 @@ public sealed class DialogCutscenePlaying : Behaviour
         SetActive(playerMesh, false);
     }
 
-    void EndDialogue()
+    void DeactivateCameras()
     {
         for (int i = 0; i < cutsceneCameras.Length; i++)
             if (Alive.Is(cutsceneCameras[i])) cutsceneCameras[i]!.GameObject.SetActive(false);
+    }
+
+    void EndDialogue()
+    {
+        DeactivateCameras();
         SetCamera(true);
         SetCanvas(playerCanvas, true);
         SetCanvas(gameCanvas, true);

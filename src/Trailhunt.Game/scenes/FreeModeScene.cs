@@ -110,19 +110,10 @@ public static class FreeModeScene
             float a = (i + 0.5f) / posts * MathF.Tau;
             var post = new GameObject("Lantern", camp);
             post.Transform.Position = new Vector3(MathF.Cos(a) * CampRadius, 0f, MathF.Sin(a) * CampRadius);
-            Part(post, "Pole", Primitive.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), ArenaBuilder.Wood, false);
-            Part(post, "Light", Primitive.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.34f), new Color(1f, 0.85f, 0.4f), true);
+            ArenaBuilder.Visual(post, "Pole", Primitive.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.12f, 1.8f, 0.12f), ArenaBuilder.Wood, null);
+            ArenaBuilder.Visual(post, "Light", Primitive.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.34f), new Color(1f, 0.85f, 0.4f), null)
+                .Material.Unlit = true;
         }
-    }
-
-    static void Part(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color, bool unlit)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material { Color = color, Unlit = unlit };
     }
 
     static void Arena(GameObject env)
