@@ -66,7 +66,7 @@ public static class MenuPanels
         (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 200f);
         (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 50f);
 
-        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-440, -120), new Vector2(300, 70),
+        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, -120), new Vector2(300, 70),
             align: TextAnchor.MiddleLeft);
         string[] levels = { "Low", "Medium", "High" };
         var highlights = new GameObject[3];
