@@ -87,24 +87,30 @@ public class ScriptRunnerTests
         Assert.Equal(System.Numerics.Vector2.Zero, engine.Input.Pad.LeftStick);
     }
 
-    [Fact]
-    public void Tap_at_a_button_clicks_it_through_the_pointer()
+    // a window copies the real mouse in before the steps of every frame: the steps hold their pointer against it
+    public static TheoryData<Vector2?> Hosts => new() { null, new Vector2(1200, 700) };
+
+    [Theory]
+    [MemberData(nameof(Hosts))]
+    public void Tap_at_a_button_clicks_it_through_the_pointer(Vector2? restingMouse)
     {
         var engine = Fixture.Engine();
-        var outcome = ScriptRun.Run(engine, "tap 640 360\ntap 5 5");
+        var outcome = ScriptRun.Run(engine, "tap 640 360\ntap 5 5", restingMouse: restingMouse);
 
         Assert.Equal(ScriptStatus.Done, outcome.Status);
         Assert.Equal(4, outcome.Frames);
         Assert.Equal(1, Fixture.Find<Probe>(engine, "Probe").Clicks);
+        Assert.Equal(new Vector2(5, 5), Fixture.Find<Probe>(engine, "Probe").UpAt);
     }
 
-    [Fact]
-    public void Drag_goes_down_at_the_start_moves_for_its_seconds_and_comes_up_at_the_end()
+    [Theory]
+    [MemberData(nameof(Hosts))]
+    public void Drag_goes_down_at_the_start_moves_for_its_seconds_and_comes_up_at_the_end(Vector2? restingMouse)
     {
         var engine = Fixture.Engine();
         var probe = Fixture.Find<Probe>(engine, "Probe");
 
-        ScriptRun.Run(engine, "drag 100 100 300 200 0.5");
+        ScriptRun.Run(engine, "drag 100 100 300 200 0.5", restingMouse: restingMouse);
 
         Assert.Equal(new Vector2(100, 100), probe.DownAt);
         Assert.Equal(new Vector2(300, 200), probe.UpAt);

@@ -91,8 +91,12 @@ internal sealed partial class UiRenderer
 
         uint rgb = (uint)(color.R << 16 | color.G << 8 | color.B);
         var key = new OutlinedLabelCache<RenderTexture2D>.Key(lines.Layout, lines.Layout.Version, lines.Column, MathF.Round(lines.Box.Width * 2f) / 2f, rgb, d);
-        var picture = outlined.Get(t, key, (Renderer: this, Lines: lines, Origin: origin, W: w, H: h, Color: color, Outline: d),
-            s => s.Renderer.PaintOutlined(s.Lines, s.Origin, s.W, s.H, s.Color, s.Outline));
+        if (!outlined.TryGet(t, key, (Renderer: this, Lines: lines, Origin: origin, W: w, H: h, Color: color, Outline: d),
+                static s => s.Renderer.PaintOutlined(s.Lines, s.Origin, s.W, s.H, s.Color, s.Outline), out var picture))
+        {
+            DrawOutlinedDirectly(lines, Vector2.Zero, color, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f)), d);
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -103,6 +107,20 @@ internal sealed partial class UiRenderer
         Raylib.EndBlendMode();
     }
 
+    /// <summary>The lines with their outline, each drawn nine times, shifted by <paramref name="origin"/>.</summary>
+    void DrawOutlinedDirectly(in LabelLines lines, Vector2 origin, RColor color, RColor outline, float d)
+    {
+        for (int i = 0; i < lines.Layout.Lines.Count; i++)
+        {
+            var at = lines.At(i) - origin;
+            var line = lines.Layout.Lines[i];
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), lines.Px, outline);
+            font.Draw(line, at, lines.Px, color);
+        }
+    }
+
     RenderTexture2D PaintOutlined(in LabelLines lines, Vector2 origin, int w, int h, RColor color, float d)
     {
         var target = Raylib.LoadRenderTexture(w, h);
@@ -111,17 +129,7 @@ internal sealed partial class UiRenderer
         // colour blended as usual, coverage added up in alpha: the picture comes out premultiplied
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var solid = new RColor(color.R, color.G, color.B, (byte)255);
-        var outline = new RColor((byte)0, (byte)0, (byte)0, (byte)(255 * 0.85f));
-        for (int i = 0; i < lines.Layout.Lines.Count; i++)
-        {
-            var at = lines.At(i) - origin;
-            var line = lines.Layout.Lines[i];
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), lines.Px, outline);
-            font.Draw(line, at, lines.Px, solid);
-        }
+        DrawOutlinedDirectly(lines, origin, new RColor(color.R, color.G, color.B, (byte)255), new RColor((byte)0, (byte)0, (byte)0, (byte)(255 * 0.85f)), d);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         return target;

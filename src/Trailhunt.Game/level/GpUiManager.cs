@@ -20,6 +20,9 @@ public sealed class GpUiManager : Behaviour
     public AudioClip? buttonClickSound;
     public GameObject? eNV;
 
+    /// <summary>The player has fallen: the fail panel is shown or on its way.</summary>
+    bool failed;
+
     protected override void Awake()
     {
         instanceSf = this;
@@ -46,7 +49,8 @@ public sealed class GpUiManager : Behaviour
         if (Alive.Is(pausePanel)) pausePanel!.SetActive(false);
         // time runs again first, so the restarted offer counts from the moment of resuming
         Time.TimeScale = 1f;
-        FreeModeOffer.Live?.ShowAD();
+        // a pause between the fall and the fail panel must not bring the offer back over the fail panel
+        if (!failed) FreeModeOffer.Live?.ShowAD();
     }
 
     public void showInterscial()
@@ -74,6 +78,7 @@ public sealed class GpUiManager : Behaviour
 
     public void ShowLevelFail()
     {
+        failed = true;
         FreeModeOffer.Live?.HideAD();
         Invoke(nameof(Failed), 2f);
     }

@@ -174,6 +174,24 @@ public class FreeModeAdTests
     }
 
     [Fact]
+    public void A_pause_between_the_fall_and_the_fail_panel_does_not_bring_the_offer_back_over_the_fail_panel()
+    {
+        var (engine, s, _) = Build();
+        engine.Advance(10f);
+        s.ui.ShowLevelFail();
+        engine.Advance(1f);
+        s.ui.ShowPausePanel();
+        s.ui.ResumeGame();
+        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.False(s.offer.timerRunning);
+
+        Assert.True(engine.AdvanceUntil(() => s.ui.failPanel!.ActiveSelf, 2f));
+        engine.Advance(FreeModeAd.OfferPeriod + 5f);
+        Assert.False(s.panel.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void The_scene_event_shows_the_confirmation_after_three_real_seconds()
     {
         var (engine, s, _) = Build();

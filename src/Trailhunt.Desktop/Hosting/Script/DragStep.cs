@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Trailhunt.Desktop.Hosting.Script;
 
-/// <summary>`drag X1 Y1 X2 Y2 S`: down at the first pixel, a straight move to the second over S seconds, then up.</summary>
+/// <summary>
+/// `drag X1 Y1 X2 Y2 S`: down at the first pixel, a straight move to the second over S seconds, then up there. Every
+/// frame sets the pointer and its button, since a window copies its real mouse in before every frame.
+/// </summary>
 public sealed class DragStep(int line, Vector2 from, Vector2 to, float seconds) : ScriptStep(line, "drag")
 {
     bool started, arrived, lifted;
@@ -22,9 +25,11 @@ public sealed class DragStep(int line, Vector2 from, Vector2 to, float seconds) 
             double t = Elapsed(context);
             arrived = !Within(t, seconds);
             input.SetPointer(arrived ? to : Vector2.Lerp(from, to, (float)(t / seconds)));
+            input.SetPointerButton(true);
         }
         else if (!lifted)
         {
+            input.SetPointer(to);
             input.SetPointerButton(false);
             lifted = true;
         }
