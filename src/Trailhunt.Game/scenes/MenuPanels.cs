@@ -90,8 +90,9 @@ public static class MenuPanels
         UiBuilder.Label(card, "GraphicsNote", "Low drops shadows, smoothing and most sparks for older machines.", 28, UiBuilder.Center,
             new Vector2(0, -210), new Vector2(1100, 50), ShellUi.Muted);
 
+        // the pad's B closes the panel as Done does
         MenuUi.Button(card, ui, "SettingsDoneButton", "Done", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), ui.SettingSaveButtonPressed,
-            fontSize: 52);
+            fontSize: 52).IsBackButton = true;
         return settings;
     }
 
@@ -116,7 +117,7 @@ public static class MenuPanels
         MenuUi.Button(card, ui, "ExitYesButton", "Yes, quit", UiBuilder.Bottom, new Vector2(-220, 60), new Vector2(380, 110),
             ui.ExitPanelYesButtonPressed, MenuUi.Red, 46);
         MenuUi.Button(card, ui, "ExitNoButton", "Stay", UiBuilder.Bottom, new Vector2(220, 60), new Vector2(380, 110), ui.ExitPanelNoButtonPressed,
-            fontSize: 46);
+            fontSize: 46).IsBackButton = true;
         return panel;
     }
 }

@@ -181,6 +181,30 @@ public sealed class MainMenuTests
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("SettingsButton", "SettingsPanel")]
+    [InlineData("ExitButton", "ExitPanel")]
+    [InlineData("ProfileButton", "ProfilePanel")]
+    public void The_pads_B_closes_a_menu_dialog_back_to_the_menu(string open, string dialog)
+    {
+        // tracking consent answered on an earlier launch, so its card is not in front
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        engine.Press(open);
+        engine.Frame();
+        Assert.True(engine.Shown(dialog));
+        // the pad's first press only wakes its focus
+        for (int press = 0; press < 2; press++)
+        {
+            engine.Input.Pad.SetButton(PadButton.East, true);
+            engine.Frame();
+            engine.Input.Pad.SetButton(PadButton.East, false);
+            engine.Frame();
+        }
+        Assert.False(engine.Shown(dialog));
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.False(((RecordingPlatformHost)engine.Platform).QuitRequested);
+    }
+
     [Fact]
     public void Confirming_an_avatar_without_a_pick_keeps_the_profile_picture_and_warns()
     {
