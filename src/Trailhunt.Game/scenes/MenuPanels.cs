@@ -101,7 +101,7 @@ public static class MenuPanels
     {
         UiBuilder.Picture(card, channel + "Icon", channel == "Music" ? MenuUi.NotePicture : MenuUi.SpeakerPicture, UiBuilder.Center, new Vector2(-520, y), new Vector2(56, 56));
         UiBuilder.Label(card, channel + "Label", channel, 46, UiBuilder.Center, new Vector2(-360, y), new Vector2(220, 70), align: TextAnchor.MiddleLeft);
-        float stored = Prefs.GetFloat(channel == "Sound" ? PrefKeys.MasterVolume : PrefKeys.MusicVolume, 0.75f);
+        float stored = AudioSettingsPanel.StoredLevel(channel == "Sound" ? PrefKeys.MasterVolume : PrefKeys.MusicVolume);
         var slider = MenuUi.Slider(card, channel + "Slider", UiBuilder.Center, new Vector2(60, y), new Vector2(520, 40), stored);
         var on = MenuUi.Button(card, ui, channel + "OnButton", "OFF", UiBuilder.Center, new Vector2(460, y), new Vector2(180, 84), null, MenuUi.Red, 38);
         var off = MenuUi.Button(card, ui, channel + "OffButton", "ON", UiBuilder.Center, new Vector2(460, y), new Vector2(180, 84), null, MenuUi.Green, 38);

@@ -159,6 +159,25 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    // stored sound level and switch, music level and switch → the mixer before the settings panel ever opens
+    [InlineData(0.5f, 1, 0.1f, 1, -6.0206f, -20f)]
+    [InlineData(0.5f, 0, 0.1f, 1, -80f, -20f)]
+    [InlineData(1f, 1, 1f, 2, 0f, -80f)]
+    public void The_stored_levels_and_switches_are_on_the_mixer_from_the_first_frame(float sound, int soundOn, float music, int musicOn,
+        float masterDb, float musicDb)
+    {
+        var engine = MenuEngine.Returning(() =>
+        {
+            Prefs.SetFloat(PrefKeys.MasterVolume, sound);
+            Prefs.SetInt(PrefKeys.SoundEnabled, soundOn);
+            Prefs.SetFloat(PrefKeys.MusicVolume, music);
+            Prefs.SetInt(PrefKeys.MusicEnabled, musicOn);
+        });
+        Assert.Equal(masterDb, engine.Db(PrefKeys.MasterVolume), 3);
+        Assert.Equal(musicDb, engine.Db(PrefKeys.MusicVolume), 3);
+    }
+
+    [Theory]
     [InlineData(0, false, 0.34f)]
     [InlineData(1, true, 0.5f)]
     [InlineData(2, true, 1f)]
