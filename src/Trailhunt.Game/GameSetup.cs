@@ -20,6 +20,7 @@ public static class GameSetup
         // before the host installs its services
         KitStatics.Reset();
         MenuStatics.Reset();
+        KitWarmUp.Start();
         GeneratedAssets.Register(engine);
         RatePopups.Register(engine);
         // the mixer's two exposed levels: sound (every sound that is not music) and music

@@ -4,14 +4,17 @@ namespace Trailhunt.Desktop.Window;
 
 /// <summary>
 /// Outlined labels drawn once into a picture of their own and then shown as one quad: an outline is the text
-/// drawn eight more times around itself, which is much of a menu's drawing. A label's picture is made again
-/// only when what it shows changes (its lines, size, colour, alignment or box width); a fade changes only
-/// how it is drawn. Pictures of labels no longer drawn are released now and then.
+/// drawn eight more times around itself, which is much of a menu's drawing. A label gets its picture once it
+/// has shown the same thing (its lines, size, colour, alignment and box width) for <see cref="SteadyFrames"/>
+/// frames, and loses it when that changes; until then it is drawn directly, so a ticking counter or a
+/// scene's first frame makes no pictures. A fade changes only how the picture is drawn. Pictures of labels no
+/// longer drawn are released now and then.
 /// </summary>
 /// <typeparam name="TImage">the renderer's picture (a render texture in the window)</typeparam>
 internal sealed class OutlinedLabelCache<TImage> where TImage : struct
 {
     public const int DropAfterFrames = 600;
+    public const int SteadyFrames = 3;
 
     /// <summary>Everything a label's picture depends on.</summary>
     public readonly record struct Key(TextLayout Layout, int LayoutVersion, int Column, float Width, uint Rgb, float Outline);
@@ -19,7 +22,9 @@ internal sealed class OutlinedLabelCache<TImage> where TImage : struct
     sealed class Entry
     {
         public Key Key;
+        public bool HasImage;
         public TImage Image;
+        public int Steady;
         public long LastUsed;
     }
 
@@ -33,26 +38,42 @@ internal sealed class OutlinedLabelCache<TImage> where TImage : struct
     /// <summary>How many pictures have been made (a steady menu makes none).</summary>
     public int Paints { get; private set; }
 
-    public int Count => entries.Count;
+    /// <summary>Labels that have a picture now.</summary>
+    public int Count => entries.Values.Count(e => e.HasImage);
 
-    /// <summary>The label's picture for <paramref name="key"/>, made with <paramref name="paint"/> when missing or out of date.</summary>
-    public TImage Get<TState>(Text label, in Key key, TState state, Func<TState, TImage> paint)
+    /// <summary>
+    /// The label's picture for <paramref name="key"/>, made with <paramref name="paint"/> once the label has
+    /// been steady long enough; false while it should be drawn directly.
+    /// </summary>
+    public bool TryGet<TState>(Text label, in Key key, TState state, Func<TState, TImage> paint, out TImage image)
     {
         if (!entries.TryGetValue(label, out var e))
         {
-            e = new Entry { Key = key, Image = paint(state) };
+            e = new Entry { Key = key };
             entries.Add(label, e);
-            Paints++;
         }
         else if (!e.Key.Equals(key))
         {
-            release(e.Image);
-            e.Image = paint(state);
+            Release(e);
             e.Key = key;
-            Paints++;
+            e.Steady = 0;
         }
         e.LastUsed = frame;
-        return e.Image;
+        if (!e.HasImage && ++e.Steady >= SteadyFrames)
+        {
+            e.Image = paint(state);
+            e.HasImage = true;
+            Paints++;
+        }
+        image = e.Image;
+        return e.HasImage;
+    }
+
+    void Release(Entry e)
+    {
+        if (e.HasImage) release(e.Image);
+        e.HasImage = false;
+        e.Image = default;
     }
 
     public void EndFrame()
@@ -63,7 +84,7 @@ internal sealed class OutlinedLabelCache<TImage> where TImage : struct
             if (frame - e.LastUsed > DropAfterFrames || !label.IsAlive) unused.Add(label);
         foreach (var label in unused)
         {
-            release(entries[label].Image);
+            Release(entries[label]);
             entries.Remove(label);
         }
         unused.Clear();
@@ -71,7 +92,7 @@ internal sealed class OutlinedLabelCache<TImage> where TImage : struct
 
     public void Clear()
     {
-        foreach (var e in entries.Values) release(e.Image);
+        foreach (var e in entries.Values) Release(e);
         entries.Clear();
     }
 }

@@ -24,14 +24,16 @@ internal sealed partial class UiRenderer
         public readonly Vector2 At(int i) => new(MathF.Round(LineX(Box, Column, Layout.Widths[i])), MathF.Round(Top + i * Step));
     }
 
-    void DrawText(Text t, in UiNode node, UiSystem ui, bool caret)
+    void DrawText(Text t, in UiNode node, UiSystem ui, bool focused, bool caretOn)
     {
         float px = t.FontSize * node.Scale;
         if (px < 1f) return;
         var color = SelectableTint.Of(t, t.Color, ui).ToRaylib(node.Alpha);
         if (color.A == 0) return;
         var r = node.Screen;
-        var layout = layouts.Get(t, font, px, r.Width);
+        // a cut focused input shows its end, where the typing goes on
+        var fit = !t.Ellipsis ? TextFit.Wrap : focused ? TextFit.CutStart : TextFit.CutEnd;
+        var layout = layouts.Get(t, font, px, r.Width, fit);
         int lines = layout.Lines.Count;
         float step = px * LineSpacing;
         float blockHeight = px + Math.Max(0, lines - 1) * step;
@@ -48,7 +50,7 @@ internal sealed partial class UiRenderer
         {
             for (int i = 0; i < lines; i++) font.Draw(layout.Lines[i], placed.At(i), px, color);
         }
-        if (caret)
+        if (focused && caretOn)
         {
             float lastWidth = lines > 0 ? layout.Widths[lines - 1] : 0f;
             float x = LineX(r, column, lastWidth) + lastWidth + MathF.Max(1f, px / 24f);
@@ -89,8 +91,12 @@ internal sealed partial class UiRenderer
 
         uint rgb = (uint)(color.R << 16 | color.G << 8 | color.B);
         var key = new OutlinedLabelCache<RenderTexture2D>.Key(lines.Layout, lines.Layout.Version, lines.Column, MathF.Round(lines.Box.Width * 2f) / 2f, rgb, d);
-        var picture = outlined.Get(t, key, (Renderer: this, Lines: lines, Origin: origin, W: w, H: h, Color: color, Outline: d),
-            s => s.Renderer.PaintOutlined(s.Lines, s.Origin, s.W, s.H, s.Color, s.Outline));
+        if (!outlined.TryGet(t, key, (Renderer: this, Lines: lines, Origin: origin, W: w, H: h, Color: color, Outline: d),
+                static s => s.Renderer.PaintOutlined(s.Lines, s.Origin, s.W, s.H, s.Color, s.Outline), out var picture))
+        {
+            DrawOutlinedDirectly(lines, Vector2.Zero, color, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f)), d);
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -101,6 +107,20 @@ internal sealed partial class UiRenderer
         Raylib.EndBlendMode();
     }
 
+    /// <summary>The lines with their outline, each drawn nine times, shifted by <paramref name="origin"/>.</summary>
+    void DrawOutlinedDirectly(in LabelLines lines, Vector2 origin, RColor color, RColor outline, float d)
+    {
+        for (int i = 0; i < lines.Layout.Lines.Count; i++)
+        {
+            var at = lines.At(i) - origin;
+            var line = lines.Layout.Lines[i];
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), lines.Px, outline);
+            font.Draw(line, at, lines.Px, color);
+        }
+    }
+
     RenderTexture2D PaintOutlined(in LabelLines lines, Vector2 origin, int w, int h, RColor color, float d)
     {
         var target = Raylib.LoadRenderTexture(w, h);
@@ -109,17 +129,7 @@ internal sealed partial class UiRenderer
         // colour blended as usual, coverage added up in alpha: the picture comes out premultiplied
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var solid = new RColor(color.R, color.G, color.B, (byte)255);
-        var outline = new RColor((byte)0, (byte)0, (byte)0, (byte)(255 * 0.85f));
-        for (int i = 0; i < lines.Layout.Lines.Count; i++)
-        {
-            var at = lines.At(i) - origin;
-            var line = lines.Layout.Lines[i];
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dy != 0) font.Draw(line, new Vector2(at.X + dx * d, at.Y + dy * d), lines.Px, outline);
-            font.Draw(line, at, lines.Px, solid);
-        }
+        DrawOutlinedDirectly(lines, origin, new RColor(color.R, color.G, color.B, (byte)255), new RColor((byte)0, (byte)0, (byte)0, (byte)(255 * 0.85f)), d);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         return target;

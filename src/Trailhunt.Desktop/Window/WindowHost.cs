@@ -22,7 +22,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     readonly InputPump input = new();
     readonly TextureCache textures = new();
     readonly UiFont font;
-    readonly SceneRenderer scene;
+    // made when the world is first seen: a splash or menu under a full-window picture never needs it
+    SceneRenderer? scene;
     readonly UiRenderer ui;
     readonly FrameStatsOverlay stats;
     readonly RaylibAudioBackend? audio;
@@ -36,7 +37,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         this.engine = engine;
         this.options = options;
         font = UiFont.Load(fontRaster);
-        scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
         audio = RaylibAudioBackend.Start();
@@ -299,7 +299,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             engine.Ui.Layout();
             int covered = cover.Find(engine.Ui, engine.ScreenWidth, engine.ScreenHeight);
             // under an opaque full-window picture neither the sky nor the world can be seen
-            if (covered < 0) scene.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            if (covered < 0) (scene ??= new SceneRenderer(textures)).Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
             else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             ui.Draw(engine, Math.Max(covered, 0));
         }
@@ -315,7 +315,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         engine.Render = null;
         engine.Audio.Backend = null;
         audio?.Dispose();
-        scene.Dispose();
+        scene?.Dispose();
         ui.Dispose();
         textures.Dispose();
         font.Dispose();

@@ -3,8 +3,8 @@ namespace Trailhunt.Engine;
 /// <summary>
 /// Templates and pictures by name, registered by the game at start-up. An item may be registered as made
 /// on first use (a picture painted, a sound synthesised): the first load waits for it, and
-/// <see cref="PrepareInBackground"/> makes them all ahead on worker threads, so the first frame never
-/// waits for work it does not need.
+/// <see cref="PrepareInBackground"/> makes them ahead on a worker thread, so the first frame never waits
+/// for work it does not need.
 /// </summary>
 public sealed class ResourceRegistry
 {
@@ -41,22 +41,21 @@ public sealed class ResourceRegistry
     public bool Contains(string name) => items.ContainsKey(name);
 
     /// <summary>
-    /// Makes every item registered as made-on-first-use on the thread pool, in registration order; a load
-    /// that comes first simply makes (or waits for) its own.
+    /// Makes the given made-on-first-use items one after the other on one worker thread, in order; a load
+    /// that comes first simply makes (or waits for) its own. One thread leaves the others to the window's
+    /// start-up, and the first items (the first pictures shown) are ready soonest.
     /// </summary>
     public static Task PrepareInBackground(IEnumerable<Lazy<object>> items)
     {
-        var tasks = new List<Task>();
-        foreach (var item in items)
+        var list = new List<Lazy<object>>(items);
+        return Task.Run(() =>
         {
-            if (item.IsValueCreated) continue;
-            tasks.Add(Task.Run(() =>
+            foreach (var item in list)
             {
                 // a failure is reported by the load that meets it
                 try { _ = item.Value; }
                 catch (Exception) { }
-            }));
-        }
-        return Task.WhenAll(tasks);
+            }
+        });
     }
 }

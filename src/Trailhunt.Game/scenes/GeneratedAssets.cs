@@ -43,7 +43,7 @@ public static class GeneratedAssets
 
     /// <summary>
     /// Registers every asset on an engine. They are made on first use, and the first registration in a
-    /// process starts making all of them on worker threads, the splash pictures first: the window opens and
+    /// process starts making all of them on a worker thread, the splash pictures first: the window opens and
     /// shows its first frame while the rest is still being painted.
     /// </summary>
     public static void Register(GameEngine engine)

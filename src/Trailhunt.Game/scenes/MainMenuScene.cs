@@ -96,7 +96,10 @@ public static class MainMenuScene
         ui.currentAvatar!.Sprite = avatar;
         ui.profilePannel = ProfilePanels.Profile(canvas, ui, avatar, storedName);
         ui.namePanel = ProfilePanels.Name(canvas, ui);
-        ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, ui.namePanel).GameObject;
+        // the picker's first confirmation opens the name entry only in the first-time flow; a returning player
+        // who changes avatar from the profile goes back to the profile, not to a second welcome
+        bool firstTime = !PrefKeys.IsNonZero(PrefKeys.AvatarSelected, PrefKeys.AvatarSelectedDefault);
+        ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, firstTime ? ui.namePanel : ui.profilePannel).GameObject;
         // the name entry goes above the avatar picker it follows
         ui.namePanel.SetParent(null);
         ui.namePanel.SetParent(canvas);

@@ -36,6 +36,8 @@ public static class MenuPanels
         var avatar = UiBuilder.Picture(profile.GameObject, "Avatar", null, UiBuilder.Left, new Vector2(14, 0), new Vector2(104, 104));
         var name = UiBuilder.Label(profile.GameObject, "PlayerName", "", 44, UiBuilder.Left, new Vector2(134, 12), new Vector2(310, 60),
             align: TextAnchor.MiddleLeft);
+        // a long name is cut short in the badge; the profile's field holds it whole
+        name.Ellipsis = true;
         UiBuilder.Label(profile.GameObject, "Hint", "Tap to edit profile", 26, UiBuilder.Left, new Vector2(134, -32), new Vector2(310, 40),
             ShellUi.Muted, TextAnchor.MiddleLeft);
         ui.currentAvatar = avatar;
@@ -66,7 +68,7 @@ public static class MenuPanels
         (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 200f);
         (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 50f);
 
-        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-440, -120), new Vector2(300, 70),
+        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, -120), new Vector2(300, 70),
             align: TextAnchor.MiddleLeft);
         string[] levels = { "Low", "Medium", "High" };
         var highlights = new GameObject[3];

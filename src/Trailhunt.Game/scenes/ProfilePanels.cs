@@ -64,9 +64,10 @@ public static class ProfilePanels
 
     /// <summary>
     /// "AvatarPanel" with the picker: six avatars ("Avatar0"...), each with its picture, an ad badge (its
-    /// second child) and a highlight, and "AvatarConfirmButton", which also shows the pick on the profile.
+    /// second child) and a highlight, and "AvatarConfirmButton", which also shows the pick on the profile. The
+    /// first confirmation after the picker starts opens <paramref name="teamPanel"/>.
     /// </summary>
-    public static SelectAvatrBtns Avatars(GameObject canvas, UI_Manager ui, IReadOnlyList<Picture?> pictures, GameObject namePanel)
+    public static SelectAvatrBtns Avatars(GameObject canvas, UI_Manager ui, IReadOnlyList<Picture?> pictures, GameObject teamPanel)
     {
         var (panel, card) = MenuUi.Dialog(canvas, "AvatarPanel", "Choose your avatar", new Vector2(1100, 900));
         UiBuilder.Label(card, "Hint", "Locked avatars unlock with a short video.", 34, UiBuilder.Top, new Vector2(0, -140), new Vector2(1000, 50),
@@ -87,7 +88,7 @@ public static class ProfilePanels
         var confirm = MenuUi.Button(card, ui, "AvatarConfirmButton", "Confirm", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110),
             ui.ConfrirmAvatar, fontSize: 52);
         picker.selectButton = confirm;
-        picker.TeamPannel = namePanel;
+        picker.TeamPannel = teamPanel;
         return picker;
     }
 

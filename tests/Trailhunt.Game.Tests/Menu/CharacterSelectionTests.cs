@@ -29,11 +29,14 @@ public sealed class CharacterSelectionTests : IDisposable
     {
         var (engine, screen) = Open();
         Assert.Equal((true, false, false, false), Lock(engine));
+        // the video offer goes with the price: nobody is asked to watch a video for a hunter they own
+        Assert.False(engine.Shown("UnlockAdButton"));
         for (int i = 1; i < CharacterRoster.Count; i++)
         {
             screen.SelectNextCharacter();
             Assert.Equal((false, true, true, false), Lock(engine));
             Assert.Equal(CharacterRoster.Price(i).ToString(), engine.Get<Text>("PriceText").Value);
+            Assert.True(engine.Shown("UnlockAdButton"));
         }
         // prices rise from a free first character
         for (int i = 1; i < CharacterRoster.Count; i++) Assert.True(CharacterRoster.Price(i) > CharacterRoster.Price(i - 1));
@@ -161,7 +164,9 @@ public sealed class CharacterSelectionTests : IDisposable
 
         Assert.Equal(1, Prefs.GetInt(PrefKeys.CharacterUnlocked(4)));
         Assert.Equal((true, false, false, false), Lock(engine));
-        Assert.Equal(!byVideo, engine.Shown("UnlockAdButton"));
+        // the rule is the button's own state; with the price panel gone it is off screen either way
+        Assert.Equal(!byVideo, screen.unlockButton!.ActiveSelf);
+        Assert.False(engine.Shown("UnlockAdButton"));
         Assert.Equal(byVideo ? 5000 : 4000, Prefs.GetInt(PrefKeys.Coins));
     }
 

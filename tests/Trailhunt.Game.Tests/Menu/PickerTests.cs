@@ -78,6 +78,21 @@ public sealed class PickerTests : IDisposable
         Assert.True(engine.Shown("ProfilePanel"));
     }
 
+    [Fact]
+    public void A_returning_player_changing_avatar_goes_back_to_the_profile_not_to_the_first_time_name_entry()
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetString(PrefKeys.PlayerX, "Ada"));
+        engine.Press("ProfileButton");
+        engine.Press("ChangeAvatarButton");
+        engine.Frame();
+        engine.Press("Avatar0");
+        engine.Press("AvatarConfirmButton");
+        Assert.False(engine.Shown("AvatarPanel"));
+        Assert.False(engine.Shown("NamePanel"));
+        Assert.True(engine.Shown("ProfilePanel"));
+        Assert.Equal("Ada", engine.Get<InputField>("ProfileNameInput").Value);
+    }
+
     [Theory]
     [InlineData("StoryModeButton", "StoryLoading", "FreeLoading", "Story")]
     [InlineData("FreeModeButton", "FreeLoading", "StoryLoading", "Free")]
