@@ -100,6 +100,10 @@ public static class MainMenuScene
         // who changes avatar from the profile goes back to the profile, not to a second welcome
         bool firstTime = !PrefKeys.IsNonZero(PrefKeys.AvatarSelected, PrefKeys.AvatarSelectedDefault);
         ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, firstTime ? ui.namePanel : ui.profilePannel).GameObject;
+        // the picker's Back comes once the first-time flow is done
+        var avatarBack = ui.avatarPanel.FindChild("Card/AvatarBackButton")!;
+        avatarBack.SetActive(!firstTime);
+        ui.namePanel.FindChild("Card/NameContinueButton")!.GetComponent<Button>()!.OnClick.AddSceneListener(() => avatarBack.SetActive(true));
         // the name entry goes above the avatar picker it follows
         ui.namePanel.SetParent(null);
         ui.namePanel.SetParent(canvas);

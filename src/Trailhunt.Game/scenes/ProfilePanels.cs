@@ -65,12 +65,13 @@ public static class ProfilePanels
 
     /// <summary>
     /// "AvatarPanel" with the picker: six avatars ("Avatar0"...), each with its picture, an ad badge (its
-    /// second child) and a highlight, and "AvatarConfirmButton", which also shows the pick on the profile. The
-    /// first confirmation after the picker starts opens <paramref name="teamPanel"/>.
+    /// second child) and a highlight, "AvatarConfirmButton", which also shows the pick on the profile, and
+    /// "AvatarBackButton" (hidden until the first-time flow is done). The first confirmation after the picker
+    /// starts opens <paramref name="teamPanel"/>.
     /// </summary>
     public static SelectAvatrBtns Avatars(GameObject canvas, UI_Manager ui, IReadOnlyList<Picture?> pictures, GameObject teamPanel)
     {
-        var (panel, card) = MenuUi.Dialog(canvas, "AvatarPanel", "Choose your avatar", new Vector2(1100, 900));
+        var (panel, card) = MenuUi.Dialog(canvas, "AvatarPanel", "Choose your avatar", new Vector2(1100, 880));
         UiBuilder.Label(card, "Hint", "Locked avatars unlock with a short video.", 34, UiBuilder.Top, new Vector2(0, -140), new Vector2(1000, 50),
             ShellUi.Muted);
         var picker = panel.AddComponent<SelectAvatrBtns>();
@@ -90,6 +91,12 @@ public static class ProfilePanels
             ui.ConfrirmAvatar, fontSize: 52);
         picker.selectButton = confirm;
         picker.TeamPannel = teamPanel;
+
+        // "AvatarBackButton" leaves without a change, back to the profile; the first-time flow has no way round the choice
+        var back = MenuUi.Button(card, ui, "AvatarBackButton", "Back", UiBuilder.BottomLeft, new Vector2(40, 60), new Vector2(240, 90),
+            () => panel.SetActive(false), MenuUi.Secondary, 40);
+        back.IsBackButton = true;
+        back.GameObject.SetActive(false);
         return picker;
     }
 
