@@ -22,12 +22,15 @@ public sealed class PickerTests : IDisposable
         Assert.False(engine.Shown("AvatarConfirmButton"));
         Assert.Equal(-1, engine.Get<SelectAvatrBtns>("AvatarPanel").selectedIndex);
 
-        // a locked avatar without a video available stays locked and unpicked
+        // a locked avatar without a video available stays locked and unpicked, and the player is told why
         engine.Press("Avatar2");
         Assert.False(engine.Shown("AvatarConfirmButton"));
+        Assert.True(engine.Shown("NoVideoNote"));
+        engine.Advance(2.1f);
         engine.Press("Avatar0");
         Assert.True(engine.Shown("AvatarConfirmButton"));
         Assert.True(engine.Object("Avatar0").FindChild("Highlight")!.ActiveSelf);
+        Assert.False(engine.Shown("NoVideoNote"), "an unlocked avatar asks for no video");
     }
 
     [Fact]
