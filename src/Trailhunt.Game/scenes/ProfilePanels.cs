@@ -37,8 +37,9 @@ public static class ProfilePanels
         };
         ui.genderTick[1]!.SetActive(false);
 
+        // the pad's B closes the profile as Save does (the name is kept as soon as editing ends either way)
         MenuUi.Button(card, ui, "ProfileSaveButton", "Save", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), ui.SaveNameBtnClick,
-            fontSize: 52);
+            fontSize: 52).IsBackButton = true;
         return panel;
     }
 
