@@ -13,7 +13,7 @@ public static class CharacterScreenBuilder
 {
     static readonly Vector2 ThumbSize = new(130, 150);
 
-    public sealed record Links(GameObject MainMenu, GameObject Next, CashManager Wallet, Canvas MainCanvas);
+    public sealed record Links(GameObject MainMenu, GameObject Next, CashManager Wallet, Canvas MainCanvas, VideoNote VideoNote);
 
     public static CharacterSelection Build(GameObject canvas, UI_Manager ui, Links links)
     {
@@ -31,7 +31,7 @@ public static class CharacterScreenBuilder
             MenuUi.Secondary, 40).IsBackButton = true;
 
         InfoCard(screen, select);
-        ActionCard(screen, ui, select);
+        ActionCard(screen, ui, select, links.VideoNote);
 
         MenuUi.Button(screen, ui, "PreviousCharacterButton", "<", UiBuilder.Center, new Vector2(-320, 40), new Vector2(110, 130),
             select.SelectPreviousCharacter, MenuUi.Secondary, 72);
@@ -95,7 +95,7 @@ public static class CharacterScreenBuilder
         return (bar, percent);
     }
 
-    static void ActionCard(GameObject screen, UI_Manager ui, CharacterSelection select)
+    static void ActionCard(GameObject screen, UI_Manager ui, CharacterSelection select, VideoNote videoNote)
     {
         var card = MenuUi.CardPanel(screen, "ActionCard", UiBuilder.Right, new Vector2(-50, 20), new Vector2(480, 760));
 
@@ -116,8 +116,11 @@ public static class CharacterScreenBuilder
         select.nextbtn = MenuUi.Button(card, ui, "ContinueButton", "Next", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
             select.onclickSelectNext, MenuUi.Green, 60).GameObject;
 
-        var unlock = MenuUi.Button(offer, ui, "UnlockAdButton", "", UiBuilder.Top, new Vector2(0, -340), new Vector2(400, 100),
-            select.WatchADtoUnlockOutfit, MenuUi.Green);
+        var unlock = MenuUi.Button(offer, ui, "UnlockAdButton", "", UiBuilder.Top, new Vector2(0, -340), new Vector2(400, 100), () =>
+        {
+            videoNote.CheckReady();
+            select.WatchADtoUnlockOutfit();
+        }, MenuUi.Green);
         UiBuilder.Picture(unlock.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(24, 0), new Vector2(56, 56));
         UiBuilder.Label(unlock.GameObject, "Text", "Free with a video", 36, UiBuilder.Left, new Vector2(96, 0), new Vector2(290, 80), Color.White,
             TextAnchor.MiddleLeft).Outline = true;

@@ -170,6 +170,30 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.Equal(byVideo ? 5000 : 4000, Prefs.GetInt(PrefKeys.Coins));
     }
 
+    [Theory]
+    [InlineData("UnlockAdButton")]
+    [InlineData("WatchAdButton")]
+    public void A_video_button_pressed_while_no_video_is_ready_says_so_for_two_seconds(string button)
+    {
+        var (engine, _) = Open(3);
+        engine.Press(button);
+        Assert.True(engine.Shown("NoVideoNote"));
+        // real seconds: a frozen game clock does not hold it
+        engine.Clock.TimeScale = 0f;
+        engine.Advance(1.9f);
+        Assert.True(engine.Shown("NoVideoNote"));
+        engine.Advance(0.2f);
+        Assert.False(engine.Shown("NoVideoNote"));
+        engine.Clock.TimeScale = 1f;
+
+        // with a video ready the press goes to the ad and no note shows
+        var ads = FakeAdService.Install(engine);
+        ads.rewardedReady = true;
+        engine.Press(button);
+        Assert.False(engine.Shown("NoVideoNote"));
+        Assert.Single(ads.shows, s => s.StartsWith("ShowRewardedAd", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_video_that_is_skipped_or_missing_unlocks_nothing()
     {
