@@ -14,7 +14,7 @@ internal sealed class TextLayoutCache
     readonly List<Text> unused = new();
     long frame;
 
-    public TextLayout Get(Text text, UiFont font, float px, float maxWidth)
+    public TextLayout Get(Text text, UiFont font, float px, float maxWidth, TextFit fit = TextFit.Wrap)
     {
         if (!layouts.TryGetValue(text, out var layout))
         {
@@ -22,7 +22,7 @@ internal sealed class TextLayoutCache
             layouts.Add(text, layout);
         }
         var value = text.Value;
-        if (!layout.Matches(value, font, px, maxWidth)) layout.Build(value, font, px, maxWidth);
+        if (!layout.Matches(value, font, px, maxWidth, fit)) layout.Build(value, font, px, maxWidth, fit);
         layout.LastUsed = frame;
         return layout;
     }

@@ -24,14 +24,16 @@ internal sealed partial class UiRenderer
         public readonly Vector2 At(int i) => new(MathF.Round(LineX(Box, Column, Layout.Widths[i])), MathF.Round(Top + i * Step));
     }
 
-    void DrawText(Text t, in UiNode node, UiSystem ui, bool caret)
+    void DrawText(Text t, in UiNode node, UiSystem ui, bool focused, bool caretOn)
     {
         float px = t.FontSize * node.Scale;
         if (px < 1f) return;
         var color = SelectableTint.Of(t, t.Color, ui).ToRaylib(node.Alpha);
         if (color.A == 0) return;
         var r = node.Screen;
-        var layout = layouts.Get(t, font, px, r.Width);
+        // a cut focused input shows its end, where the typing goes on
+        var fit = !t.Ellipsis ? TextFit.Wrap : focused ? TextFit.CutStart : TextFit.CutEnd;
+        var layout = layouts.Get(t, font, px, r.Width, fit);
         int lines = layout.Lines.Count;
         float step = px * LineSpacing;
         float blockHeight = px + Math.Max(0, lines - 1) * step;
@@ -48,7 +50,7 @@ internal sealed partial class UiRenderer
         {
             for (int i = 0; i < lines; i++) font.Draw(layout.Lines[i], placed.At(i), px, color);
         }
-        if (caret)
+        if (focused && caretOn)
         {
             float lastWidth = lines > 0 ? layout.Widths[lines - 1] : 0f;
             float x = LineX(r, column, lastWidth) + lastWidth + MathF.Max(1f, px / 24f);

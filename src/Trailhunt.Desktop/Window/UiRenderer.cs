@@ -65,7 +65,7 @@ internal sealed partial class UiRenderer : IDisposable
             // right after its widget, so whatever is drawn on top of the widget covers the ring too
             if (o == padFocus) FocusRing.Draw(node);
             var text = o.GetComponent<Text>();
-            if (text != null && text.IsActiveAndEnabled) DrawText(text, node, ui, caretOn && text == caretText);
+            if (text != null && text.IsActiveAndEnabled) DrawText(text, node, ui, text == caretText, caretOn);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -21,6 +21,10 @@ public sealed class InputState
     public bool PointerDown => down[(int)Key.Mouse0];
     public bool PointerPressed => pressed[(int)Key.Mouse0];
     public bool PointerReleased => released[(int)Key.Mouse0];
+
+    /// <summary>The pointer came up because the window lost the focus, not because it was lifted: no click, no tap.</summary>
+    public bool PointerCancelled { get; private set; }
+    bool cancelNext;
     public float Scroll { get; private set; }
     Vector2 pointerNext;
     float scrollNext;
@@ -50,6 +54,8 @@ public sealed class InputState
             released[i] = !next[i] && down[i];
             down[i] = next[i];
         }
+        PointerCancelled = cancelNext && released[(int)Key.Mouse0];
+        cancelNext = false;
         var prev = PointerPosition;
         if (pointerMoved) PointerPosition = pointerNext;
         PointerDelta = PointerPosition - prev;
@@ -69,7 +75,7 @@ public sealed class InputState
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), index, "No such touch this frame.");
         var phase = PointerPressed ? TouchPhase.Began
-            : PointerReleased ? TouchPhase.Ended
+            : PointerReleased ? (PointerCancelled ? TouchPhase.Canceled : TouchPhase.Ended)
             : PointerDelta != Vector2.Zero ? TouchPhase.Moved
             : TouchPhase.Stationary;
         return new Touch(0, PointerPosition, PointerDelta, phase);
@@ -82,6 +88,7 @@ public sealed class InputState
     /// <summary>Releases everything (focus loss), so no key sticks.</summary>
     public void ReleaseAll()
     {
+        cancelNext = true;
         Array.Clear(next);
         Pad.ReleaseAll();
     }

@@ -16,4 +16,10 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 36f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Outline { get; set; }
+
+    /// <summary>
+    /// Draws the text on one line, cut short with an ellipsis when it is wider than the label (a focused text
+    /// input shows the end, where the caret is). Only the drawing changes: <see cref="Value"/> keeps the whole text.
+    /// </summary>
+    public bool Ellipsis { get; set; }
 }

@@ -151,7 +151,8 @@ public sealed class UiSystem
             if (HandlerOf<Selectable>(pressed) is { } sel) sel.IsPressed = false;
             HandlerOf<IPointerUpHandler>(pressed)?.OnPointerUp(ev);
             var click = HandlerOf<IPointerClickHandler>(pressed);
-            if (click != null && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
+            // a press the window lost with its focus is let go without a click
+            if (click != null && !input.PointerCancelled && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
         }
 
         Navigator.Process(input, engine.Clock.UnscaledDeltaTime);

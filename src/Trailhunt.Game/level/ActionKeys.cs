@@ -55,6 +55,8 @@ public sealed class ActionKeys : Behaviour
             clickStart = input.PointerPosition;
         }
         if (clickArmed && Vector2.Distance(input.PointerPosition, clickStart) > clickSlop) clickArmed = false;
+        // a press the window lost with its focus throws no punch
+        if (input.PointerCancelled) clickArmed = false;
         if (input.PointerReleased && clickArmed)
         {
             clickArmed = false;

@@ -16,6 +16,9 @@ public sealed class PauseKey : Behaviour
     /// <summary>Panels that hold the game frozen for a choice of their own (the free-mode offer): Esc leaves them alone.</summary>
     public GameObject?[] modalPanels = Array.Empty<GameObject?>();
 
+    /// <summary>Close buttons of popups over the play (the rate-us popup): while one shows, Esc closes it instead of pausing.</summary>
+    public Button?[] closeFirst = Array.Empty<Button?>();
+
     // runs at time scale 0 too: the pause panel must be able to close with the key that opened it
     protected override void Update()
     {
@@ -27,6 +30,7 @@ public sealed class PauseKey : Behaviour
         var engine = GameEngine.Current;
         bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
+        if (PressShown(closeFirst)) return;
         if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
             || offerHolds || AnyShown(modalPanels)) return;
         var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
@@ -34,6 +38,16 @@ public sealed class PauseKey : Behaviour
     }
 
     static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
+
+    static bool PressShown(Button?[] buttons)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            if (Alive.Is(b) && b!.GameObject.ActiveInHierarchy && b.Interactable) return b.Press();
+        }
+        return false;
+    }
 
     static bool AnyShown(GameObject?[] panels)
     {

@@ -13,7 +13,7 @@ public static class CharacterScreenBuilder
 {
     static readonly Vector2 ThumbSize = new(130, 150);
 
-    public sealed record Links(GameObject MainMenu, GameObject Next, CashManager Wallet, Canvas MainCanvas);
+    public sealed record Links(GameObject MainMenu, GameObject Next, CashManager Wallet, Canvas MainCanvas, VideoNote VideoNote);
 
     public static CharacterSelection Build(GameObject canvas, UI_Manager ui, Links links)
     {
@@ -31,7 +31,7 @@ public static class CharacterScreenBuilder
             MenuUi.Secondary, 40).IsBackButton = true;
 
         InfoCard(screen, select);
-        ActionCard(screen, ui, select);
+        ActionCard(screen, ui, select, links.VideoNote);
 
         MenuUi.Button(screen, ui, "PreviousCharacterButton", "<", UiBuilder.Center, new Vector2(-320, 40), new Vector2(110, 130),
             select.SelectPreviousCharacter, MenuUi.Secondary, 72);
@@ -39,11 +39,13 @@ public static class CharacterScreenBuilder
             select.SelectNextCharacter, MenuUi.Secondary, 72);
         Thumbnails(screen, ui, select);
 
-        var message = UiBuilder.Panel(screen, "NotEnoughCoins", new Color(0.72f, 0.14f, 0.12f, 0.95f), new Vector2(760, 110), new Vector2(0, -160),
+        // under the title, between the two cards
+        var message = UiBuilder.Panel(screen, "NotEnoughCoins", new Color(0.72f, 0.14f, 0.12f, 0.95f), new Vector2(700, 130), new Vector2(0, -196),
             UiBuilder.Top);
         message.RaycastTarget = false;
-        UiBuilder.Label(message.GameObject, "Text", "Not enough coins! Watch a video or play on.", 40, UiBuilder.Center, Vector2.Zero,
-            new Vector2(740, 90)).Outline = true;
+        UiBuilder.Label(message.GameObject, "Text", "Not enough coins!", 46, UiBuilder.Top, new Vector2(0, -12), new Vector2(680, 60)).Outline = true;
+        UiBuilder.Label(message.GameObject, "Hint", "Watch a video or play on to earn more.", 32, UiBuilder.Bottom, new Vector2(0, 14),
+            new Vector2(680, 46));
         message.GameObject.SetActive(false);
         select.notEnoughCoinsMsg = message.GameObject;
 
@@ -63,9 +65,9 @@ public static class CharacterScreenBuilder
         preview.Transform.LocalScale = new Vector3(CharacterSelection.PreviewRestScale);
         select.characterPreviewImage = preview;
 
-        var name = UiBuilder.Label(card, "CharacterName", "", 54, UiBuilder.Top, new Vector2(0, -515), new Vector2(500, 64));
+        var name = UiBuilder.Label(card, "CharacterName", "", 54, UiBuilder.Top, new Vector2(0, -492), new Vector2(500, 64));
         name.Outline = true;
-        var tagline = UiBuilder.Label(card, "CharacterTagline", "", 28, UiBuilder.Top, new Vector2(0, -565), new Vector2(500, 40), ShellUi.Muted);
+        var tagline = UiBuilder.Label(card, "CharacterTagline", "", 28, UiBuilder.Top, new Vector2(0, -552), new Vector2(500, 40), ShellUi.Muted);
         select.characterNameText = name;
         var caption = screen.AddComponent<CharacterCaption>();
         caption.nameText = name;
@@ -78,9 +80,9 @@ public static class CharacterScreenBuilder
             caption.taglines[i] = CharacterRoster.Tagline(i);
         }
 
-        (select.powerFill, select.powerPercentText) = StatRow(card, "Power", -615, new Color(0.95f, 0.38f, 0.2f));
-        (select.lifeFill, select.lifePercentText) = StatRow(card, "Life", -665, new Color(0.3f, 0.8f, 0.4f));
-        (select.speedFill, select.speedPercentText) = StatRow(card, "Speed", -715, new Color(0.3f, 0.65f, 1f));
+        (select.powerFill, select.powerPercentText) = StatRow(card, "Power", -602, new Color(0.95f, 0.38f, 0.2f));
+        (select.lifeFill, select.lifePercentText) = StatRow(card, "Life", -650, new Color(0.3f, 0.8f, 0.4f));
+        (select.speedFill, select.speedPercentText) = StatRow(card, "Speed", -698, new Color(0.3f, 0.65f, 1f));
     }
 
     static (Image, Text) StatRow(GameObject card, string stat, float y, Color color)
@@ -93,16 +95,18 @@ public static class CharacterScreenBuilder
         return (bar, percent);
     }
 
-    static void ActionCard(GameObject screen, UI_Manager ui, CharacterSelection select)
+    static void ActionCard(GameObject screen, UI_Manager ui, CharacterSelection select, VideoNote videoNote)
     {
         var card = MenuUi.CardPanel(screen, "ActionCard", UiBuilder.Right, new Vector2(-50, 20), new Vector2(480, 760));
 
-        var price = UiBuilder.Panel(card, "PricePanel", new Color(0f, 0f, 0f, 0.35f), new Vector2(400, 110), new Vector2(0, -50), UiBuilder.Top);
+        // what a locked hunter offers, shown only while the one looked at is locked: its price and the video unlock
+        var offer = UiBuilder.Group(card, "PricePanel");
+        var price = UiBuilder.Panel(offer, "PriceBox", new Color(0f, 0f, 0f, 0.35f), new Vector2(400, 110), new Vector2(0, -50), UiBuilder.Top);
         price.RaycastTarget = false;
         UiBuilder.Picture(price.GameObject, "CoinIcon", CoinPicture.Get(), UiBuilder.Left, new Vector2(30, 0), new Vector2(72, 72));
         select.priceText = UiBuilder.Label(price.GameObject, "PriceText", "", 60, UiBuilder.Left, new Vector2(120, 0), new Vector2(260, 90),
             MenuUi.Gold, TextAnchor.MiddleLeft);
-        select.pricePanel = price.GameObject;
+        select.pricePanel = offer;
 
         // buy, select and next share one slot: only one of them shows at a time
         select.buyButton = MenuUi.Button(card, ui, "BuyButton", "Buy", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
@@ -112,8 +116,11 @@ public static class CharacterScreenBuilder
         select.nextbtn = MenuUi.Button(card, ui, "ContinueButton", "Next", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
             select.onclickSelectNext, MenuUi.Green, 60).GameObject;
 
-        var unlock = MenuUi.Button(card, ui, "UnlockAdButton", "", UiBuilder.Top, new Vector2(0, -340), new Vector2(400, 100),
-            select.WatchADtoUnlockOutfit, MenuUi.Green);
+        var unlock = MenuUi.Button(offer, ui, "UnlockAdButton", "", UiBuilder.Top, new Vector2(0, -340), new Vector2(400, 100), () =>
+        {
+            videoNote.CheckReady();
+            select.WatchADtoUnlockOutfit();
+        }, MenuUi.Green);
         UiBuilder.Picture(unlock.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(24, 0), new Vector2(56, 56));
         UiBuilder.Label(unlock.GameObject, "Text", "Free with a video", 36, UiBuilder.Left, new Vector2(96, 0), new Vector2(290, 80), Color.White,
             TextAnchor.MiddleLeft).Outline = true;

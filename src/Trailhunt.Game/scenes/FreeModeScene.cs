@@ -65,10 +65,10 @@ public static class FreeModeScene
         var lane = new GameObject("CacheLane", env);
         ArenaBuilder.Fence(lane, "LaneWest", CacheLane + new Vector3(-1.1f, 0f, -8f), CacheLane + new Vector3(-1.1f, 0f, 8f));
         ArenaBuilder.Fence(lane, "LaneEast", CacheLane + new Vector3(1.1f, 0f, -8f), CacheLane + new Vector3(1.1f, 0f, 8f));
-        var south = LevelPropBuilder.Hammer(lane, CacheLane + new Vector3(0f, 0f, -4f), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
+        LevelPropBuilder.Hammer(lane, CacheLane + new Vector3(0f, 0f, -4f), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
         var north = LevelPropBuilder.Hammer(lane, CacheLane + new Vector3(0f, 0f, 4f), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
+        // the two swing out of step
         LevelKit.AdvanceSwing(north, 1.4f);
-        _ = south;
 
         // in-game ad placements just outside the camp ring, facing it
         var ads = new GameObject("AdPlacements", env);

@@ -17,11 +17,11 @@ public static class KitSceneParts
         KitOverlays.ConsentCard();
     }
 
-    /// <summary>What every level carries.</summary>
-    public static void Level()
+    /// <summary>What every level carries; returns the rate-us popup, whose close buttons the level's Esc key presses.</summary>
+    public static RateUsPopup Level()
     {
         new GameObject("InternetCheck").AddComponent<InternetCheck>();
         // on its own canvas above the level's, so cutscenes do not hide it
-        RatePopups.Popup();
+        return RatePopups.Popup();
     }
 }

@@ -77,7 +77,8 @@ public static class LevelKit
         WatchAdButton(wallet, ui);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
-        KitSceneParts.Level();
+        var ratePopup = KitSceneParts.Level();
+        keys.closeFirst = RatePopups.CloseButtons(ratePopup);
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment, playerCanvas);
     }

@@ -69,9 +69,10 @@ public static class MainMenuScene
 
         ui.mainMenu = main;
         var wallet = Wallet(ui);
+        var videoNote = wallet.canvasRect!.GameObject.GetComponent<VideoNote>()!;
         var mode = ModeScreenBuilder.Build(canvas, loadingCanvas, ui, main);
         var select = CharacterScreenBuilder.Build(canvas, ui,
-            new CharacterScreenBuilder.Links(main, mode.GameObject, wallet, canvas.GetComponent<Canvas>()!));
+            new CharacterScreenBuilder.Links(main, mode.GameObject, wallet, canvas.GetComponent<Canvas>()!, videoNote));
         characterScreen = select.GameObject;
         var showcase = characterScreen.AddComponent<CharacterShowcase>();
         showcase.backdrop = backdrop;
@@ -96,7 +97,14 @@ public static class MainMenuScene
         ui.currentAvatar!.Sprite = avatar;
         ui.profilePannel = ProfilePanels.Profile(canvas, ui, avatar, storedName);
         ui.namePanel = ProfilePanels.Name(canvas, ui);
-        ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, ui.namePanel).GameObject;
+        // the picker's first confirmation opens the name entry only in the first-time flow; a returning player
+        // who changes avatar from the profile goes back to the profile, not to a second welcome
+        bool firstTime = !PrefKeys.IsNonZero(PrefKeys.AvatarSelected, PrefKeys.AvatarSelectedDefault);
+        ui.avatarPanel = ProfilePanels.Avatars(canvas, ui, ui.avatrImages, firstTime ? ui.namePanel : ui.profilePannel, videoNote).GameObject;
+        // the picker's Back comes once the first-time flow is done
+        var avatarBack = ui.avatarPanel.FindChild("Card/AvatarBackButton")!;
+        avatarBack.SetActive(!firstTime);
+        ui.namePanel.FindChild("Card/NameContinueButton")!.GetComponent<Button>()!.OnClick.AddSceneListener(() => avatarBack.SetActive(true));
         // the name entry goes above the avatar picker it follows
         ui.namePanel.SetParent(null);
         ui.namePanel.SetParent(canvas);
@@ -137,12 +145,33 @@ public static class MainMenuScene
         var canvas = wallet.canvasRect!.GameObject;
         canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
         if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
-        var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84),
-            wallet.WatchAdToGetCoins, MenuUi.Green);
+        var note = VideoNote(canvas);
+        var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84), () =>
+        {
+            note.CheckReady();
+            wallet.WatchAdToGetCoins();
+        }, MenuUi.Green);
         UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
         UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
             TextAnchor.MiddleRight).Outline = true;
         return wallet;
+    }
+
+    /// <summary>
+    /// "NoVideoNote" under the screen titles, on the wallet's canvas so it shows over every panel: said when a
+    /// watch-a-video button is pressed while no video is ready.
+    /// </summary>
+    static VideoNote VideoNote(GameObject walletCanvas)
+    {
+        var panel = UiBuilder.Panel(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), new Vector2(700, 130), new Vector2(0, -196),
+            UiBuilder.Top);
+        panel.RaycastTarget = false;
+        UiBuilder.Label(panel.GameObject, "Text", "No video right now", 46, UiBuilder.Top, new Vector2(0, -12), new Vector2(680, 60)).Outline = true;
+        UiBuilder.Label(panel.GameObject, "Hint", "Try again in a moment.", 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(680, 46), ShellUi.Muted);
+        panel.GameObject.SetActive(false);
+        var note = walletCanvas.AddComponent<VideoNote>();
+        note.note = panel.GameObject;
+        return note;
     }
 
     static GameObject HowToPlayPanel(GameObject canvas, UI_Manager ui, GameObject main)

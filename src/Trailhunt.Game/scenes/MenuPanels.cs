@@ -36,6 +36,8 @@ public static class MenuPanels
         var avatar = UiBuilder.Picture(profile.GameObject, "Avatar", null, UiBuilder.Left, new Vector2(14, 0), new Vector2(104, 104));
         var name = UiBuilder.Label(profile.GameObject, "PlayerName", "", 44, UiBuilder.Left, new Vector2(134, 12), new Vector2(310, 60),
             align: TextAnchor.MiddleLeft);
+        // a long name is cut short in the badge; the profile's field holds it whole
+        name.Ellipsis = true;
         UiBuilder.Label(profile.GameObject, "Hint", "Tap to edit profile", 26, UiBuilder.Left, new Vector2(134, -32), new Vector2(310, 40),
             ShellUi.Muted, TextAnchor.MiddleLeft);
         ui.currentAvatar = avatar;
@@ -66,7 +68,7 @@ public static class MenuPanels
         (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 200f);
         (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 50f);
 
-        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-440, -120), new Vector2(300, 70),
+        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, -120), new Vector2(300, 70),
             align: TextAnchor.MiddleLeft);
         string[] levels = { "Low", "Medium", "High" };
         var highlights = new GameObject[3];
@@ -88,8 +90,9 @@ public static class MenuPanels
         UiBuilder.Label(card, "GraphicsNote", "Low drops shadows, smoothing and most sparks for older machines.", 28, UiBuilder.Center,
             new Vector2(0, -210), new Vector2(1100, 50), ShellUi.Muted);
 
+        // the pad's B closes the panel as Done does
         MenuUi.Button(card, ui, "SettingsDoneButton", "Done", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), ui.SettingSaveButtonPressed,
-            fontSize: 52);
+            fontSize: 52).IsBackButton = true;
         return settings;
     }
 
@@ -98,7 +101,7 @@ public static class MenuPanels
     {
         UiBuilder.Picture(card, channel + "Icon", channel == "Music" ? MenuUi.NotePicture : MenuUi.SpeakerPicture, UiBuilder.Center, new Vector2(-520, y), new Vector2(56, 56));
         UiBuilder.Label(card, channel + "Label", channel, 46, UiBuilder.Center, new Vector2(-360, y), new Vector2(220, 70), align: TextAnchor.MiddleLeft);
-        float stored = Prefs.GetFloat(channel == "Sound" ? PrefKeys.MasterVolume : PrefKeys.MusicVolume, 0.75f);
+        float stored = AudioSettingsPanel.StoredLevel(channel == "Sound" ? PrefKeys.MasterVolume : PrefKeys.MusicVolume);
         var slider = MenuUi.Slider(card, channel + "Slider", UiBuilder.Center, new Vector2(60, y), new Vector2(520, 40), stored);
         var on = MenuUi.Button(card, ui, channel + "OnButton", "OFF", UiBuilder.Center, new Vector2(460, y), new Vector2(180, 84), null, MenuUi.Red, 38);
         var off = MenuUi.Button(card, ui, channel + "OffButton", "ON", UiBuilder.Center, new Vector2(460, y), new Vector2(180, 84), null, MenuUi.Green, 38);
@@ -114,7 +117,7 @@ public static class MenuPanels
         MenuUi.Button(card, ui, "ExitYesButton", "Yes, quit", UiBuilder.Bottom, new Vector2(-220, 60), new Vector2(380, 110),
             ui.ExitPanelYesButtonPressed, MenuUi.Red, 46);
         MenuUi.Button(card, ui, "ExitNoButton", "Stay", UiBuilder.Bottom, new Vector2(220, 60), new Vector2(380, 110), ui.ExitPanelNoButtonPressed,
-            fontSize: 46);
+            fontSize: 46).IsBackButton = true;
         return panel;
     }
 }

@@ -37,8 +37,9 @@ public static class ProfilePanels
         };
         ui.genderTick[1]!.SetActive(false);
 
+        // the pad's B closes the profile as Save does (the name is kept as soon as editing ends either way)
         MenuUi.Button(card, ui, "ProfileSaveButton", "Save", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), ui.SaveNameBtnClick,
-            fontSize: 52);
+            fontSize: 52).IsBackButton = true;
         return panel;
     }
 
@@ -64,11 +65,14 @@ public static class ProfilePanels
 
     /// <summary>
     /// "AvatarPanel" with the picker: six avatars ("Avatar0"...), each with its picture, an ad badge (its
-    /// second child) and a highlight, and "AvatarConfirmButton", which also shows the pick on the profile.
+    /// second child) and a highlight, "AvatarConfirmButton", which also shows the pick on the profile, and
+    /// "AvatarBackButton" (hidden until the first-time flow is done). The first confirmation after the picker
+    /// starts opens <paramref name="teamPanel"/>.
     /// </summary>
-    public static SelectAvatrBtns Avatars(GameObject canvas, UI_Manager ui, IReadOnlyList<Picture?> pictures, GameObject namePanel)
+    public static SelectAvatrBtns Avatars(GameObject canvas, UI_Manager ui, IReadOnlyList<Picture?> pictures, GameObject teamPanel,
+        VideoNote videoNote)
     {
-        var (panel, card) = MenuUi.Dialog(canvas, "AvatarPanel", "Choose your avatar", new Vector2(1100, 900));
+        var (panel, card) = MenuUi.Dialog(canvas, "AvatarPanel", "Choose your avatar", new Vector2(1100, 880));
         UiBuilder.Label(card, "Hint", "Locked avatars unlock with a short video.", 34, UiBuilder.Top, new Vector2(0, -140), new Vector2(1000, 50),
             ShellUi.Muted);
         var picker = panel.AddComponent<SelectAvatrBtns>();
@@ -80,14 +84,26 @@ public static class ProfilePanels
             // children in this order: the picture, the ad badge (child 1, found by the picker), the highlight
             UiBuilder.Picture(button.GameObject, "Picture", pictures[i], UiBuilder.Center, Vector2.Zero, AvatarSize);
             AdBadge(button.GameObject);
-            picker.modes.Add(new SelectAvatrBtns.Mode { modeButton = button, highlightImage = MenuUi.RoundRing(button.GameObject, AvatarSize) });
+            var mode = new SelectAvatrBtns.Mode { modeButton = button, highlightImage = MenuUi.RoundRing(button.GameObject, AvatarSize) };
+            // a locked avatar asks for a video: say so when none is ready (scene listeners run before the picker's own)
+            button.OnClick.AddSceneListener(() =>
+            {
+                if (!mode.unlocked) videoNote.CheckReady();
+            });
+            picker.modes.Add(mode);
         }
         // where the confirm button comes up once an avatar is picked
         UiBuilder.Label(card, "PickHint", "Pick an avatar to continue", 36, UiBuilder.Bottom, new Vector2(0, 80), new Vector2(800, 60), ShellUi.Muted);
         var confirm = MenuUi.Button(card, ui, "AvatarConfirmButton", "Confirm", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110),
             ui.ConfrirmAvatar, fontSize: 52);
         picker.selectButton = confirm;
-        picker.TeamPannel = namePanel;
+        picker.TeamPannel = teamPanel;
+
+        // "AvatarBackButton" leaves without a change, back to the profile; the first-time flow has no way round the choice
+        var back = MenuUi.Button(card, ui, "AvatarBackButton", "Back", UiBuilder.BottomLeft, new Vector2(40, 60), new Vector2(240, 90),
+            () => panel.SetActive(false), MenuUi.Secondary, 40);
+        back.IsBackButton = true;
+        back.GameObject.SetActive(false);
         return picker;
     }
 

@@ -74,6 +74,13 @@ public static class RatePopups
         return popup;
     }
 
+    /// <summary>The popup's close controls, star panel's first: "RateUsClose", "ThankYouClose".</summary>
+    public static Button?[] CloseButtons(RateUsPopup popup) => new[]
+    {
+        popup.rateUsPanel?.FindChild("RateUsClose")?.GetComponent<Button>(),
+        popup.thankYouPanel?.FindChild("ThankYouClose")?.GetComponent<Button>(),
+    };
+
     /// <summary>The rate dialog: stars "0".."4", "RateInStoreButton" (off until a star is chosen) and "LaterButton".</summary>
     static GameObject RateDialog(bool portrait)
     {

@@ -160,6 +160,8 @@ public static class UiBuilder
         bg.Color = new Color(1, 1, 1, 0.92f);
         bg.CornerRadius = 14;
         var text = Label(go, "Text", "", 40, Left, new Vector2(24, 0), size - new Vector2(48, 0), new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleLeft);
+        // one line inside the box, however long the entry
+        text.Ellipsis = true;
         var ph = Label(go, "Placeholder", placeholder, 40, Left, new Vector2(24, 0), size - new Vector2(48, 0), new Color(0.4f, 0.4f, 0.45f), TextAnchor.MiddleLeft);
         var f = go.AddComponent<InputField>();
         f.TargetGraphic = bg;

@@ -13,10 +13,7 @@ public sealed class AudioLevels : Behaviour
     /// <summary>Each channel at its stored level, or silent while it is switched off.</summary>
     public static void Apply(AudioMixer mixer)
     {
-        mixer.SetFloat(PrefKeys.MasterVolume, Level(PrefKeys.MasterVolume, PrefKeys.MasterVolumeDefault, PrefKeys.SoundEnabled));
-        mixer.SetFloat(PrefKeys.MusicVolume, Level(PrefKeys.MusicVolume, PrefKeys.MusicVolumeDefault, PrefKeys.MusicEnabled));
+        mixer.SetFloat(PrefKeys.MasterVolume, AudioSettingsPanel.ChannelDecibels(PrefKeys.MasterVolume, PrefKeys.IsOne(PrefKeys.SoundEnabled)));
+        mixer.SetFloat(PrefKeys.MusicVolume, AudioSettingsPanel.ChannelDecibels(PrefKeys.MusicVolume, PrefKeys.IsOne(PrefKeys.MusicEnabled)));
     }
-
-    static float Level(string key, float defaultLevel, string toggle) =>
-        PrefKeys.IsOne(toggle) ? AudioSettingsPanel.ToDecibels(Prefs.GetFloat(key, defaultLevel)) : AudioSettingsPanel.Silence;
 }

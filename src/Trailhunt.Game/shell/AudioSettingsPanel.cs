@@ -33,8 +33,8 @@ public sealed class AudioSettingsPanel : Behaviour
 
     protected override void Start()
     {
-        float sound = Prefs.GetFloat(MasterVolumeKey, PrefKeys.MasterVolumeDefault);
-        float music = Prefs.GetFloat(MusicVolumeKey, PrefKeys.MusicVolumeDefault);
+        float sound = StoredLevel(MasterVolumeKey);
+        float music = StoredLevel(MusicVolumeKey);
         bool soundOn = Prefs.GetInt(SoundToggleKey, PrefKeys.SoundEnabledDefault) == 1;
         bool musicOn = Prefs.GetInt(MusicToggleKey, PrefKeys.MusicEnabledDefault) == 1;
 
@@ -71,30 +71,40 @@ public sealed class AudioSettingsPanel : Behaviour
 
     protected override void OnDisable() => Prefs.Save();
 
-    public void SetSoundVolume(float volume)
-    {
-        audioMixer?.SetFloat(MasterVolumeKey, ToDecibels(volume));
-        Prefs.SetFloat(MasterVolumeKey, volume);
-    }
+    public void SetSoundVolume(float volume) => SetLevel(MasterVolumeKey, volume);
 
-    public void SetMusicVolume(float volume)
-    {
-        audioMixer?.SetFloat(MusicVolumeKey, ToDecibels(volume));
-        Prefs.SetFloat(MusicVolumeKey, volume);
-    }
+    public void SetMusicVolume(float volume) => SetLevel(MusicVolumeKey, volume);
 
     public void ToggleSound(bool isEnabled)
     {
-        audioMixer?.SetFloat(MasterVolumeKey, isEnabled ? ToDecibels(Prefs.GetFloat(MasterVolumeKey, PrefKeys.MasterVolumeDefault)) : Silence);
-        Prefs.SetInt(SoundToggleKey, isEnabled ? 1 : 0);
+        Switch(MasterVolumeKey, SoundToggleKey, isEnabled);
         UpdateSoundToggleButtons(isEnabled);
     }
 
     public void ToggleMusic(bool isEnabled)
     {
-        audioMixer?.SetFloat(MusicVolumeKey, isEnabled ? ToDecibels(Prefs.GetFloat(MusicVolumeKey, PrefKeys.MusicVolumeDefault)) : Silence);
-        Prefs.SetInt(MusicToggleKey, isEnabled ? 1 : 0);
+        Switch(MusicVolumeKey, MusicToggleKey, isEnabled);
         UpdateMusicToggleButtons(isEnabled);
+    }
+
+    /// <summary>The stored level of a channel ("MasterVolume" or "MusicVolume"), 0.75 when none is stored.</summary>
+    public static float StoredLevel(string volumeKey) =>
+        Prefs.GetFloat(volumeKey, volumeKey == MusicVolumeKey ? PrefKeys.MusicVolumeDefault : PrefKeys.MasterVolumeDefault);
+
+    /// <summary>What the mixer gets for a channel: its stored level while switched on, silence while off.</summary>
+    public static float ChannelDecibels(string volumeKey, bool isEnabled) => isEnabled ? ToDecibels(StoredLevel(volumeKey)) : Silence;
+
+    // level writes are not saved here: the panel saves once when it closes
+    void SetLevel(string volumeKey, float volume)
+    {
+        audioMixer?.SetFloat(volumeKey, ToDecibels(volume));
+        Prefs.SetFloat(volumeKey, volume);
+    }
+
+    void Switch(string volumeKey, string toggleKey, bool isEnabled)
+    {
+        audioMixer?.SetFloat(volumeKey, ChannelDecibels(volumeKey, isEnabled));
+        Prefs.SetInt(toggleKey, isEnabled ? 1 : 0);
     }
 
     // only the button that changes the state shows: "on" while off, "off" while on

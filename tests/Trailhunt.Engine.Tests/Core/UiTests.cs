@@ -57,6 +57,28 @@ public class UiTests
     }
 
     [Fact]
+    public void A_press_cut_short_by_a_focus_loss_is_a_cancelled_touch_and_clicks_nothing()
+    {
+        var clicks = new List<string>();
+        var (engine, _, _) = TwoOverlappingButtons(clicks);
+        engine.Input.SetPointer(new Vector2(640, 360));
+        engine.Input.SetPointerButton(true);
+        engine.Frame();
+        Assert.Equal(TouchPhase.Began, engine.Input.GetTouch(0).Phase);
+
+        engine.Input.ReleaseAll();
+        engine.Frame();
+        Assert.Equal(TouchPhase.Canceled, engine.Input.GetTouch(0).Phase);
+        Assert.Empty(clicks);
+        engine.Frame();
+        Assert.Equal(0, engine.Input.TouchCount);
+
+        // the next press and release is an ordinary tap again
+        Tap(engine, new Vector2(640, 360));
+        Assert.Equal(new[] { "Above" }, clicks);
+    }
+
+    [Fact]
     public void Removing_all_listeners_keeps_the_scene_listeners()
     {
         var clicks = new List<string>();

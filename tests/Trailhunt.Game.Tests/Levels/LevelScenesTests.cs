@@ -256,6 +256,39 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void Esc_closes_the_rate_us_popup_first_and_pauses_only_once_it_is_gone()
+    {
+        var engine = Boot("Level2");
+        var pause = Named(engine, "PausePanel");
+        var popup = GameObject.FindFirstObjectByType<RateUsPopup>()!;
+        void Esc()
+        {
+            engine.Input.SetKey(Key.Escape, true);
+            engine.Frame();
+            engine.Input.SetKey(Key.Escape, false);
+            engine.Frame();
+        }
+
+        popup.ShowRateUI();
+        Esc();
+        Assert.False(popup.rateUsBG!.ActiveInHierarchy);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+
+        // the thank-you state closes the same way
+        popup.ShowRateUI();
+        popup.StarClick(1);
+        engine.Advance(0.6f);
+        Assert.True(popup.thankYouPanel!.ActiveInHierarchy);
+        Esc();
+        Assert.False(popup.rateUsBG.ActiveInHierarchy);
+        Assert.False(pause.ActiveSelf);
+
+        Esc();
+        Assert.True(pause.ActiveSelf);
+    }
+
+    [Fact]
     public void The_watch_ad_button_pays_twenty_coins_only_for_a_watched_ad()
     {
         var engine = Boot("Level1");

@@ -29,11 +29,14 @@ public sealed class CharacterSelectionTests : IDisposable
     {
         var (engine, screen) = Open();
         Assert.Equal((true, false, false, false), Lock(engine));
+        // the video offer goes with the price: nobody is asked to watch a video for a hunter they own
+        Assert.False(engine.Shown("UnlockAdButton"));
         for (int i = 1; i < CharacterRoster.Count; i++)
         {
             screen.SelectNextCharacter();
             Assert.Equal((false, true, true, false), Lock(engine));
             Assert.Equal(CharacterRoster.Price(i).ToString(), engine.Get<Text>("PriceText").Value);
+            Assert.True(engine.Shown("UnlockAdButton"));
         }
         // prices rise from a free first character
         for (int i = 1; i < CharacterRoster.Count; i++) Assert.True(CharacterRoster.Price(i) > CharacterRoster.Price(i - 1));
@@ -161,8 +164,34 @@ public sealed class CharacterSelectionTests : IDisposable
 
         Assert.Equal(1, Prefs.GetInt(PrefKeys.CharacterUnlocked(4)));
         Assert.Equal((true, false, false, false), Lock(engine));
-        Assert.Equal(!byVideo, engine.Shown("UnlockAdButton"));
+        // the rule is the button's own state; with the price panel gone it is off screen either way
+        Assert.Equal(!byVideo, screen.unlockButton!.ActiveSelf);
+        Assert.False(engine.Shown("UnlockAdButton"));
         Assert.Equal(byVideo ? 5000 : 4000, Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData("UnlockAdButton")]
+    [InlineData("WatchAdButton")]
+    public void A_video_button_pressed_while_no_video_is_ready_says_so_for_two_seconds(string button)
+    {
+        var (engine, _) = Open(3);
+        engine.Press(button);
+        Assert.True(engine.Shown("NoVideoNote"));
+        // real seconds: a frozen game clock does not hold it
+        engine.Clock.TimeScale = 0f;
+        engine.Advance(1.9f);
+        Assert.True(engine.Shown("NoVideoNote"));
+        engine.Advance(0.2f);
+        Assert.False(engine.Shown("NoVideoNote"));
+        engine.Clock.TimeScale = 1f;
+
+        // with a video ready the press goes to the ad and no note shows
+        var ads = FakeAdService.Install(engine);
+        ads.rewardedReady = true;
+        engine.Press(button);
+        Assert.False(engine.Shown("NoVideoNote"));
+        Assert.Single(ads.shows, s => s.StartsWith("ShowRewardedAd", StringComparison.Ordinal));
     }
 
     [Fact]

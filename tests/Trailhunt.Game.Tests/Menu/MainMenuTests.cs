@@ -159,6 +159,25 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    // stored sound level and switch, music level and switch → the mixer before the settings panel ever opens
+    [InlineData(0.5f, 1, 0.1f, 1, -6.0206f, -20f)]
+    [InlineData(0.5f, 0, 0.1f, 1, -80f, -20f)]
+    [InlineData(1f, 1, 1f, 2, 0f, -80f)]
+    public void The_stored_levels_and_switches_are_on_the_mixer_from_the_first_frame(float sound, int soundOn, float music, int musicOn,
+        float masterDb, float musicDb)
+    {
+        var engine = MenuEngine.Returning(() =>
+        {
+            Prefs.SetFloat(PrefKeys.MasterVolume, sound);
+            Prefs.SetInt(PrefKeys.SoundEnabled, soundOn);
+            Prefs.SetFloat(PrefKeys.MusicVolume, music);
+            Prefs.SetInt(PrefKeys.MusicEnabled, musicOn);
+        });
+        Assert.Equal(masterDb, engine.Db(PrefKeys.MasterVolume), 3);
+        Assert.Equal(musicDb, engine.Db(PrefKeys.MusicVolume), 3);
+    }
+
+    [Theory]
     [InlineData(0, false, 0.34f)]
     [InlineData(1, true, 0.5f)]
     [InlineData(2, true, 1f)]
@@ -179,6 +198,30 @@ public sealed class MainMenuTests
         });
         Assert.Equal(shadows, again.Quality.Shadows);
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", "SettingsPanel")]
+    [InlineData("ExitButton", "ExitPanel")]
+    [InlineData("ProfileButton", "ProfilePanel")]
+    public void The_pads_B_closes_a_menu_dialog_back_to_the_menu(string open, string dialog)
+    {
+        // tracking consent answered on an earlier launch, so its card is not in front
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        engine.Press(open);
+        engine.Frame();
+        Assert.True(engine.Shown(dialog));
+        // the pad's first press only wakes its focus
+        for (int press = 0; press < 2; press++)
+        {
+            engine.Input.Pad.SetButton(PadButton.East, true);
+            engine.Frame();
+            engine.Input.Pad.SetButton(PadButton.East, false);
+            engine.Frame();
+        }
+        Assert.False(engine.Shown(dialog));
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.False(((RecordingPlatformHost)engine.Platform).QuitRequested);
     }
 
     [Fact]

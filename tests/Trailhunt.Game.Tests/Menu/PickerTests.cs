@@ -22,12 +22,15 @@ public sealed class PickerTests : IDisposable
         Assert.False(engine.Shown("AvatarConfirmButton"));
         Assert.Equal(-1, engine.Get<SelectAvatrBtns>("AvatarPanel").selectedIndex);
 
-        // a locked avatar without a video available stays locked and unpicked
+        // a locked avatar without a video available stays locked and unpicked, and the player is told why
         engine.Press("Avatar2");
         Assert.False(engine.Shown("AvatarConfirmButton"));
+        Assert.True(engine.Shown("NoVideoNote"));
+        engine.Advance(2.1f);
         engine.Press("Avatar0");
         Assert.True(engine.Shown("AvatarConfirmButton"));
         Assert.True(engine.Object("Avatar0").FindChild("Highlight")!.ActiveSelf);
+        Assert.False(engine.Shown("NoVideoNote"), "an unlocked avatar asks for no video");
     }
 
     [Fact]
@@ -76,6 +79,48 @@ public sealed class PickerTests : IDisposable
         Assert.False(engine.Shown("AvatarPanel"));
         Assert.False(engine.Shown("NamePanel"));
         Assert.True(engine.Shown("ProfilePanel"));
+    }
+
+    [Fact]
+    public void The_avatar_picker_can_be_left_without_a_change_once_the_first_time_flow_is_done()
+    {
+        // the first-time flow has no way round the choice
+        var engine = MenuEngine.Start();
+        Assert.False(engine.Shown("AvatarBackButton"));
+        engine.Press("Avatar0");
+        engine.Press("AvatarConfirmButton");
+        engine.Press("NameContinueButton");
+
+        engine.Press("ProfileButton");
+        engine.Press("ChangeAvatarButton");
+        Assert.True(engine.Shown("AvatarBackButton"));
+        var before = BadgePicture(engine);
+        engine.Press("Avatar1");
+        engine.Press("AvatarBackButton");
+        Assert.False(engine.Shown("AvatarPanel"));
+        Assert.True(engine.Shown("ProfilePanel"));
+        Assert.Same(before, BadgePicture(engine));
+
+        // a later launch has it from the start
+        var again = MenuEngine.Returning();
+        again.Press("ProfileButton");
+        again.Press("ChangeAvatarButton");
+        Assert.True(again.Shown("AvatarBackButton"));
+    }
+
+    [Fact]
+    public void A_returning_player_changing_avatar_goes_back_to_the_profile_not_to_the_first_time_name_entry()
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetString(PrefKeys.PlayerX, "Ada"));
+        engine.Press("ProfileButton");
+        engine.Press("ChangeAvatarButton");
+        engine.Frame();
+        engine.Press("Avatar0");
+        engine.Press("AvatarConfirmButton");
+        Assert.False(engine.Shown("AvatarPanel"));
+        Assert.False(engine.Shown("NamePanel"));
+        Assert.True(engine.Shown("ProfilePanel"));
+        Assert.Equal("Ada", engine.Get<InputField>("ProfileNameInput").Value);
     }
 
     [Theory]

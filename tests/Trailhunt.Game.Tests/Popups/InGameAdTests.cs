@@ -159,7 +159,7 @@ public sealed class InGameAdTests
     }
 
     [Fact]
-    public void A_touch_ending_without_its_start_a_miss_and_a_plain_object_trigger_nothing()
+    public void A_touch_ending_without_its_start_a_cancelled_touch_a_miss_and_a_plain_object_trigger_nothing()
     {
         var (kit, sdk) = Level();
         using (kit)
@@ -173,6 +173,14 @@ public sealed class InGameAdTests
             detector._touchBegan = false;
             kit.Engine.Input.SetPointerButton(false);
             kit.Engine.Frame();
+            Assert.Empty(sdk.Interactions);
+
+            // a press the window loses with its focus is a cancelled touch, no tap
+            kit.Engine.Input.SetPointerButton(true);
+            kit.Engine.Frame();
+            kit.Engine.Input.ReleaseAll();
+            kit.Engine.Frame();
+            Assert.False(detector._touchBegan);
             Assert.Empty(sdk.Interactions);
 
             // a tap on the sky hits nothing
