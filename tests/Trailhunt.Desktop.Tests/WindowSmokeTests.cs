@@ -38,6 +38,57 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void A_scripted_F3_shows_the_frame_stats_above_the_top_row_and_screenshots_include_them()
+    {
+        using (var display = DisplayProbe.Open(out _))
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
+            {
+                output.WriteLine("No reachable display (DISPLAY): the frame stats test did not run.");
+                return;
+            }
+        }
+        var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
+        try
+        {
+            string before = Path.Combine(dir.FullName, "before.png"), after = Path.Combine(dir.FullName, "after.png");
+            var script = Path.Combine(dir.FullName, "f3.txt");
+            File.WriteAllText(script, $"wait 0.5\nscreenshot {before}\nkey F3\nwait 0.8\nscreenshot {after}\n");
+
+            int exitCode = WindowHost.Run(new HostOptions { Scene = "AdTest", ScriptFile = script, DataDir = Path.Combine(dir.FullName, "data") });
+
+            Assert.Equal(0, exitCode);
+            // the readout is light text in the strip above the coin counter
+            Assert.Equal(0, LightPixels(before, 4, 0, 120, 18));
+            Assert.True(LightPixels(after, 4, 0, 120, 18) > 10, "the frame stats show after a scripted F3");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static int LightPixels(string png, int x0, int y0, int x1, int y1)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 120 && c.G > 120 && c.B > 120) n++;
+                }
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static bool HasMoreThanOneColour(string png)
     {
         var image = Raylib.LoadImage(png);

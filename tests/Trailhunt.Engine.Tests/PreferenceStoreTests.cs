@@ -107,10 +107,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes("{\"Coins\": {\"type\": \"int\", \"val") },
         { "empty", Array.Empty<byte>() },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "text where an integer belongs", Encoding.UTF8.GetBytes("{\"Coins\": {\"type\": \"int\", \"value\": \"five\"}}") },
-        { "fraction where an integer belongs", Encoding.UTF8.GetBytes("{\"Coins\": {\"type\": \"int\", \"value\": 2.5}}") },
-        { "number as the type", Encoding.UTF8.GetBytes("{\"Coins\": {\"type\": 5, \"value\": 1}}") },
-        { "bare value", Encoding.UTF8.GetBytes("{\"Coins\": 12}") },
         { "invalid UTF-8 in a text", Encoding.UTF8.GetBytes("{\"PlayerX\": {\"type\": \"string\", \"value\": \"Zo\u0001\"}}").Select(b => b == 1 ? (byte)0xC3 : b).ToArray() },
     };
 
@@ -132,6 +128,36 @@ public sealed class PreferenceStoreTests : IDisposable
         engine.Prefs.SetInt("Coins", 3);
         Assert.True(engine.Prefs.Save());
         Assert.Equal(3, Open().GetInt("Coins"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("text where an integer belongs", "{\"type\": \"int\", \"value\": \"five\"}")]
+    [InlineData("fraction where an integer belongs", "{\"type\": \"int\", \"value\": 2.5}")]
+    [InlineData("unknown type", "{\"type\": \"bool\", \"value\": true}")]
+    [InlineData("number as the type", "{\"type\": 5, \"value\": 1}")]
+    [InlineData("bare value", "12")]
+    public void A_broken_entry_is_skipped_with_a_warning_the_others_are_kept_and_the_file_as_it_was_is_copied_aside(string label, string broken)
+    {
+        var content = Encoding.UTF8.GetBytes(
+            "{\"Coins\": {\"type\": \"int\", \"value\": 500}, \"Sound\": " + broken + ", \"PlayerX\": {\"type\": \"string\", \"value\": \"Mara\"}}");
+        File.WriteAllBytes(PrefsFile, content);
+        var engine = Engine();
+
+        Assert.Equal(500, engine.Prefs.GetInt("Coins"));
+        Assert.Equal("Mara", engine.Prefs.GetString("PlayerX"));
+        Assert.False(engine.Prefs.HasKey("Sound"), label);
+        Assert.Equal(1, engine.Logger.WarningCount);
+        Assert.True(engine.Logger.Contains("'Sound'"), label);
+        var aside = Path.Combine(dir, "prefs.json.corrupt-20260101T120000Z");
+        Assert.True(engine.Logger.Contains("prefs.json.corrupt-20260101T120000Z"), label);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+
+        // the next save writes what was kept; the copy aside still holds the broken entry
+        Assert.True(engine.Prefs.Save());
+        var again = Open();
+        Assert.Equal(500, again.GetInt("Coins"));
+        Assert.False(again.HasKey("Sound"));
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 

@@ -5,11 +5,14 @@ using RColor = Raylib_cs.Color;
 
 namespace Trailhunt.Desktop.Window;
 
-/// <summary>A small frames-per-second and frame-time readout in the corner, toggled with F3.</summary>
+/// <summary>
+/// A small frames-per-second and frame-time readout in the top-left corner, toggled with F3. It keeps to the
+/// strip above the HUD's top row, so it covers neither the coin counter nor the menu's buttons.
+/// </summary>
 internal sealed class FrameStatsOverlay
 {
     const double RefreshSeconds = 0.5;
-    const float Px = 18f;
+    const float Px = 14f;
 
     readonly UiFont font;
     int[] line = Array.Empty<int>();
@@ -41,7 +44,14 @@ internal sealed class FrameStatsOverlay
             frames = 0;
             nextRefresh = now + RefreshSeconds;
         }
-        Raylib.DrawRectangleRec(new Rectangle(6, 6, lineWidth + 16, Px + 10), new RColor(0, 0, 0, 160));
-        font.Draw(line, new Vector2(14, 11), Px, new RColor(235, 240, 245, 255));
+        DrawLast();
+    }
+
+    /// <summary>Draws the readout last measured, without counting a frame (a screenshot's extra draw).</summary>
+    public void DrawLast()
+    {
+        if (!Visible || line.Length == 0) return;
+        Raylib.DrawRectangleRec(new Rectangle(4, 0, lineWidth + 12, Px + 4), new RColor(0, 0, 0, 170));
+        font.Draw(line, new Vector2(10, 2), Px, new RColor(235, 240, 245, 255));
     }
 }

@@ -9,9 +9,6 @@ internal sealed class InputPump
     readonly bool[] queued = new bool[(int)Key.Mouse1 + 1];
     readonly bool[] queuedLastFrame = new bool[(int)Key.Mouse1 + 1];
 
-    /// <summary>Whether the key went down since the last pump, however briefly it was held.</summary>
-    public bool WasPressed(Key key) => queued[(int)key];
-
     public void Pump(InputState input, bool editingText)
     {
         // A key pressed and released between two samples is still seen for one frame.

@@ -168,7 +168,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 FollowWindowSize();
                 focus.Update(engine);
                 if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
-                bool captureKey = HandleHotkeys();
 
                 if (scriptRunning)
                 {
@@ -190,9 +189,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
                 Raylib.BeginDrawing();
                 engine.Tick(dt);
                 engine.Audio.Update();
+                bool captureKey = HandleHotkeys();
                 stats.Draw(dt);
                 if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
+                if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
                 textures.EndFrame();
                 cover.Trim();
                 frameStats.FrameEnded();
@@ -253,18 +254,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         Raylib.BeginDrawing();
         Render();
+        // the picture shows what the player sees, the frame stats too when they are on
+        stats.DrawLast();
         bool ok = ScreenCapture.SavePng(file, out error);
         Raylib.EndDrawing();
         return ok;
     }
 
-    /// <summary>F11 fullscreen, F3 frame stats; returns whether F12 (screenshot) was pressed.</summary>
+    /// <summary>
+    /// F3 frame stats; returns whether F12 (screenshot) was pressed. Read from the frame's own input, so a
+    /// script's `key F3` works as the keyboard's does (while the window is away its keys are all released).
+    /// </summary>
     bool HandleHotkeys()
     {
-        if (focus.Away) return false;
-        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (input.WasPressed(Key.F3)) stats.Visible = !stats.Visible;
-        return input.WasPressed(Key.F12);
+        if (engine.Input.GetKeyDown(Key.F3)) stats.Visible = !stats.Visible;
+        return engine.Input.GetKeyDown(Key.F12);
     }
 
     void SaveKeyScreenshot()

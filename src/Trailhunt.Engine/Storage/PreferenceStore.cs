@@ -7,7 +7,9 @@ namespace Trailhunt.Engine;
 /// <summary>
 /// The persistent key-value store. Writes are seen at once by later reads; <see cref="Save"/> writes the
 /// file atomically (temporary file, flush, rename) so an interrupted save leaves the previous file whole.
-/// A file that cannot be read is moved aside and the store starts empty, with a warning that names it.
+/// A file that cannot be read is moved aside and the store starts empty, with a warning that names it; a file
+/// that reads but holds a few broken entries keeps the rest (a hand-edited value must not cost the player
+/// every coin), and a copy of it as it was is kept aside.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -45,8 +47,8 @@ public sealed class PreferenceStore
         if (path == null || !File.Exists(path)) return null;
         try
         {
-            ParseInto(File.ReadAllText(path, StrictUtf8), values);
-            return null;
+            var broken = ParseInto(File.ReadAllText(path, StrictUtf8), values);
+            return broken.Count == 0 ? null : CopyAside(broken);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException
                                       or IOException or UnauthorizedAccessException)
@@ -59,9 +61,7 @@ public sealed class PreferenceStore
 
     string MoveAside(string reason)
     {
-        var stamp = wallClock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = AsideName();
         try
         {
             File.Move(path!, aside);
@@ -73,8 +73,40 @@ public sealed class PreferenceStore
         return $"Stored preferences were unreadable ({reason}); moved aside as {System.IO.Path.GetFileName(aside)} and starting with defaults.";
     }
 
-    static void ParseInto(string text, Dictionary<string, PrefValue> into)
+    /// <summary>A free name beside prefs.json for a file kept aside: stamped with the UTC time, numbered on a clash.</summary>
+    string AsideName()
     {
+        var stamp = wallClock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>
+    /// A copy of the file as it was goes aside before the first save can drop its broken entries; the entries
+    /// that read are kept.
+    /// </summary>
+    string CopyAside(List<string> broken)
+    {
+        string what = broken.Count == 1 ? broken[0] : $"{broken.Count} entries: {string.Join("; ", broken.Take(3))}{(broken.Count > 3 ? "; ..." : "")}";
+        var aside = AsideName();
+        try
+        {
+            File.Copy(path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Stored preferences had unreadable entries ({what}); they are skipped, the other {values.Count} kept, "
+                + $"and the file could not be copied aside ({e.Message.TrimEnd('.')}).";
+        }
+        return $"Stored preferences had unreadable entries ({what}); they are skipped, the other {values.Count} kept, "
+            + $"and the file as it was is copied to {System.IO.Path.GetFileName(aside)}.";
+    }
+
+    /// <summary>Reads every entry that has a known type and a value of that type; returns why each other one was skipped.</summary>
+    static List<string> ParseInto(string text, Dictionary<string, PrefValue> into)
+    {
+        var broken = new List<string>();
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         foreach (var entry in doc.RootElement.EnumerateObject())
@@ -82,16 +114,22 @@ public sealed class PreferenceStore
             var v = entry.Value;
             if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var value)
                 || type.ValueKind != JsonValueKind.String)
-                throw new InvalidDataException($"key '{entry.Name}' has no type and value");
-            into[entry.Name] = type.GetString() switch
+            {
+                broken.Add($"key '{entry.Name}' has no type and value");
+                continue;
+            }
+            PrefValue? read = type.GetString() switch
             {
                 "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => PrefValue.Of(i),
                 "float" when value.ValueKind == JsonValueKind.Number => PrefValue.Of(value.GetSingle()),
                 "float" when value.ValueKind == JsonValueKind.String && NonFinite(value.GetString(), out var f) => PrefValue.Of(f),
                 "string" when value.ValueKind == JsonValueKind.String => PrefValue.Of(value.GetString()!),
-                _ => throw new InvalidDataException($"key '{entry.Name}' holds a value of the wrong type"),
+                _ => null,
             };
+            if (read is PrefValue ok) into[entry.Name] = ok;
+            else broken.Add($"key '{entry.Name}' holds a value of the wrong type");
         }
+        return broken;
     }
 
     // JSON numbers cannot hold NaN or the infinities, so such floats are written as these names.
