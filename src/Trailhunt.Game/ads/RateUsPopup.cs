@@ -48,10 +48,28 @@ public sealed class RateUsPopup : Behaviour
             IsFirstTimeRateUsDisplayed = true;
             ShowRateUI();
         }
-        else if (timerCount >= OrvRemoteConfig.Rate_us_popup)
+        else if (timerCount >= RemoteDelay())
         {
             ShowRateUI();
         }
+    }
+
+    static bool warnedDelay;
+
+    /// <summary>
+    /// The remote delay between displays. A delay of zero or less would put the popup back the frame after
+    /// every close and lock the player out of the level, so such a value counts as the built-in 60 s.
+    /// </summary>
+    static float RemoteDelay()
+    {
+        int delay = OrvRemoteConfig.Rate_us_popup;
+        if (delay > 0) return delay;
+        if (!warnedDelay)
+        {
+            warnedDelay = true;
+            Log.Warning($"Rate_us_popup of {delay} s would reopen the rate-us popup at once; using {FirstDisplaySeconds} s.");
+        }
+        return FirstDisplaySeconds;
     }
 
     public void ShowRateUI()

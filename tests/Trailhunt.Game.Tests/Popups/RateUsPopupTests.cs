@@ -114,6 +114,8 @@ public sealed class RateUsPopupTests
     [InlineData(60, 60f, true)]
     [InlineData(30, 30f, false)]
     [InlineData(90, 60f, true)]
+    [InlineData(0, 60f, true)] // a delay of none would reopen the popup the frame after each close
+    [InlineData(-5, 60f, true)]
     public void First_display_follows_the_first_display_rule_or_a_shorter_remote_delay(int remote, float firstAt, bool flagSet)
     {
         using var kit = Level();
@@ -129,6 +131,15 @@ public sealed class RateUsPopupTests
         // the timer does not run while the popup is up
         kit.Advance(5f);
         Assert.Equal(0f, popup.timerCount);
+
+        // closed, it comes back after the remote delay (60 s when that one is unusable)
+        popup.rateUsBG!.SetActive(false);
+        popup.rateUsPanel!.SetActive(false);
+        float gap = remote > 0 ? remote : 60f;
+        kit.Advance(gap - 0.5f);
+        Assert.False(Shown(popup.rateUsBG));
+        kit.Advance(0.6f);
+        Assert.True(Shown(popup.rateUsBG));
     }
 
     [Fact]
