@@ -28,12 +28,17 @@ internal sealed class RoundedBox : IDisposable
                 pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(coverage * 255f + 0.5f));
             }
         }
-        // mipmaps made on the CPU: a software renderer is slow at making them itself
+        // grey and alpha with mipmaps, filtered like the font: a software renderer then draws text, boxes and
+        // plain rectangles with one compiled shader (it compiles one per texture kind); mipmaps are made
+        // on the CPU, which it is slow at itself
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayAlpha);
         Raylib.ImageMipmaps(&image);
         corner = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(corner, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(corner, TextureWrap.Clamp);
+        // plain rectangles sample the disc's opaque middle
+        Raylib.SetShapesTexture(corner, new Rectangle(Size - 1, Size - 1, 1, 1));
     }
 
     /// <summary>A box with corners of <paramref name="radius"/> pixels (at most half its shorter side).</summary>
@@ -73,5 +78,9 @@ internal sealed class RoundedBox : IDisposable
         Rlgl.TexCoord2f(ub, va); Rlgl.Vertex2f(bx, ay);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(corner);
+    public void Dispose()
+    {
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(corner);
+    }
 }

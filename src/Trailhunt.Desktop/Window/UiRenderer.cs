@@ -28,8 +28,12 @@ internal sealed partial class UiRenderer : IDisposable
         this.font = font;
     }
 
-    /// <summary>Draws the laid-out nodes from <paramref name="first"/> on (the ones under a window cover are hidden).</summary>
-    public void Draw(GameEngine engine, int first = 0)
+    /// <summary>
+    /// Draws the laid-out nodes from <paramref name="first"/> on (the ones under a window cover are hidden);
+    /// when <paramref name="firstCovers"/>, the first is that opaque cover and is drawn without blending,
+    /// which spares a software renderer a read of every pixel of the window.
+    /// </summary>
+    public void Draw(GameEngine engine, int first = 0, bool firstCovers = false)
     {
         var ui = engine.Ui;
         var nodes = ui.Nodes;
@@ -47,7 +51,17 @@ internal sealed partial class UiRenderer : IDisposable
             if (node.Alpha <= 0.002f) continue;
             var o = node.Object;
             var image = o.GetComponent<Image>();
-            if (image != null && image.IsActiveAndEnabled) DrawImage(image, node, ui);
+            if (image != null && image.IsActiveAndEnabled)
+            {
+                bool opaque = firstCovers && i == first;
+                if (opaque) Rlgl.DisableColorBlend();
+                DrawImage(image, node, ui);
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
+            }
             // right after its widget, so whatever is drawn on top of the widget covers the ring too
             if (o == padFocus) FocusRing.Draw(node);
             var text = o.GetComponent<Text>();

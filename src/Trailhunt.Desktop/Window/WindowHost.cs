@@ -305,7 +305,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             // under an opaque full-window picture neither the sky nor the world can be seen
             if (covered < 0) (scene ??= new SceneRenderer(textures)).Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
             else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            ui.Draw(engine, Math.Max(covered, 0));
+            ui.Draw(engine, Math.Max(covered, 0), firstCovers: covered >= 0);
         }
         catch (Exception e)
         {
