@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Trailhunt.Engine;
 
@@ -11,16 +10,6 @@ public sealed partial class CharacterSelection
     public const float PreviewStartScale = 0.55f;
     public const float PreviewPeakScale = 1.08f;
     public const float PreviewRestScale = 0.85f;
-
-    // "0%" .. "100%", so the bars count up without building a text per frame
-    static readonly string[] Percentages = BuildPercentages();
-
-    static string[] BuildPercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 
     void PlayPreviewTween()
     {
@@ -61,11 +50,7 @@ public sealed partial class CharacterSelection
     }
 
     /// <summary>The whole number nearest to the value, halves to the even neighbour, followed by "%".</summary>
-    public static string Percent(float value)
-    {
-        double rounded = Math.Round((double)value, MidpointRounding.ToEven);
-        return rounded >= 0 && rounded <= 100 ? Percentages[(int)rounded] : rounded.ToString(CultureInfo.InvariantCulture) + "%";
-    }
+    public static string Percent(float value) => PercentLabels.Of(Math.Round((double)value, MidpointRounding.ToEven));
 
     void UpdateButtonOutlines()
     {

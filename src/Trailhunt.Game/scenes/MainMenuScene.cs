@@ -19,6 +19,9 @@ public static class MainMenuScene
     public const string StorePageUrl = "https://trailhunt.example/store";
     public const string MoreGamesUrl = "https://trailhunt.example/games";
 
+    /// <summary>Real seconds the How-to-play panel's loading bar fills (after its one-second wait).</summary>
+    public const float HowToPlayFillSeconds = 1.5f;
+
     /// <summary>Above the menu's panels: the coin counter shows over every screen of the menu.</summary>
     const int WalletSortOrder = 5;
 
@@ -84,6 +87,8 @@ public static class MainMenuScene
 
         howToPanel = HowToPlayPanel(canvas, ui, main);
         howToDelay = ShellUi.LoadingPanel(loadingCanvas, "", Array.Empty<string>());
+        // a short beat, not a level's wait, before four lines of help
+        howToDelay.fillTime = HowToPlayFillSeconds;
         ShellUi.VersionLabel(canvas);
 
         ui.loading = mode.GameObject;

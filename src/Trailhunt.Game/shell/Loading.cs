@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Game;
@@ -25,15 +24,6 @@ public sealed class Loading : Behaviour
 
     static readonly WaitRealSeconds OneSecond = new(1f);
 
-    // "0%" .. "100%", built once so the label changes without allocating
-    static readonly string[] Percentages = BuildPercentages();
-
-    static string[] BuildPercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 
     protected override void OnEnable()
     {
@@ -140,10 +130,7 @@ public sealed class Loading : Behaviour
     /// <summary>The label text for a progress value: progress × 100 rounded to a whole number, halves away from zero.</summary>
     public static string PercentText(float progress)
     {
-        double scaled = Math.Round((double)(progress * 100f), MidpointRounding.AwayFromZero);
-        if (double.IsNaN(scaled)) scaled = 0;
-        if (scaled >= 0 && scaled <= 100) return Percentages[(int)scaled];
-        return ((long)Math.Clamp(scaled, long.MinValue, long.MaxValue)).ToString(CultureInfo.InvariantCulture) + "%";
+        return PercentLabels.Of(Math.Round((double)(progress * 100f), MidpointRounding.AwayFromZero));
     }
 
     /// <summary>Ends a run: swaps the two objects of a delay-only run, or lets the scene load through.</summary>

@@ -72,7 +72,8 @@ public sealed class GameShellTests
         var howTo = engine.Object("HowToPlayPanel");
         Assert.True(engine.Get<Button>("HowToPlayButton").Press());
 
-        engine.Advance(10.9f);
+        // one second, then the bar's short fill
+        engine.Advance(1f + Scenes.MainMenuScene.HowToPlayFillSeconds - 0.1f);
         Assert.True(menu.ActiveSelf);
         engine.Advance(0.2f);
         Assert.False(menu.ActiveSelf);
