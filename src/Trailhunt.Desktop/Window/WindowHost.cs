@@ -11,7 +11,7 @@ namespace Trailhunt.Desktop.Window;
 /// displayed frame, draws the 3D view and the UI at the engine's render step, and ends the run on a window
 /// close, a quit request, the --seconds limit or the end of a script.
 /// </summary>
-public sealed class WindowHost : IScriptHost, IDisposable
+public sealed partial class WindowHost : IScriptHost, IDisposable
 {
     const int StartWidth = 1280, StartHeight = 720;
     const string Title = "Trailhunt";
@@ -43,115 +43,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         engine.Audio.Backend = audio;
         engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
         engine.Render = Render;
-    }
-
-    public static int Run(HostOptions options)
-    {
-        ScriptRunner? script = null;
-        if (options.ScriptFile != null)
-        {
-            script = ScriptRunner.Load(options.ScriptFile, out var error);
-            if (script == null)
-            {
-                Console.Error.WriteLine(error ?? $"The script '{options.ScriptFile}' could not be read.");
-                return 2;
-            }
-        }
-
-        if (options.Scene != null && !GameSetup.BuildOrder.Contains(options.Scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{options.Scene}'");
-            return 2;
-        }
-
-        // Start-up work runs beside the window's opening: the font is rasterised and the engine with the
-        // game and its services is set up on worker threads (the game's pictures are painted on more). The
-        // window opens from a scratch folder, so every path the set-up reads is made absolute first.
-        options.DataDir = DataDirectory.Resolve(options.DataDir);
-        if (options.ServicesFile != null) options.ServicesFile = Path.GetFullPath(options.ServicesFile);
-        var fontRaster = UiFont.Prepare();
-        var platform = new DesktopPlatformHost();
-        var creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
-
-        bool multisample;
-        string why;
-        using (var display = DisplayProbe.Open(out var noDisplay))
-        {
-            if (display == null)
-            {
-                Console.Error.WriteLine(noDisplay);
-                creating.Wait();
-                return 2;
-            }
-            // the host reports what matters itself (no audio device, no shader); raylib stays quiet
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            // asked while the probe still holds the display, so this check's own connection cannot be the last
-            multisample = AntiAliasing.WantMultisample(options.DataDir, out why);
-            if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-            // the probe's connection is released only now that the window holds its own
-            OpenWindow();
-        }
-        var engine = creating.GetAwaiter().GetResult();
-        engine.MakeCurrent();
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
-            return 2;
-        }
-        NoteRenderer(engine, multisample, why);
-        // Esc belongs to the game (it pauses a level); only the window's close button ends the run
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(320, 180);
-
-        WindowHost? host = null;
-        try
-        {
-            host = new WindowHost(engine, options, fontRaster);
-            return host.Loop(platform, script);
-        }
-        finally
-        {
-            host?.Dispose();
-            Raylib.CloseWindow();
-        }
-    }
-
-    /// <summary>Logs the renderer and the anti-aliasing it got, and remembers the renderer for the next start.</summary>
-    static void NoteRenderer(GameEngine engine, bool multisample, string why)
-    {
-        var renderer = AntiAliasing.CurrentRenderer();
-        if (renderer != null) AntiAliasing.Remember(engine.DataDir, renderer);
-        var kind = renderer == null ? "unknown" : AntiAliasing.IsSoftware(renderer) ? "software" : "graphics card";
-        PlayerLog.Note(engine, $"renderer: {renderer ?? "(not reported)"} ({kind}); anti-aliasing {(multisample ? "msaa4x" : "off")} ({why})");
-    }
-
-    /// <summary>
-    /// raylib saves a capture of its own on F12 (screenshotNNN.png) into the folder that is current when
-    /// the window opens. The window opens from an empty scratch folder that is removed at once, so that
-    /// capture goes nowhere and the player's working folder stays clean; the game's own capture goes to
-    /// the data dir.
-    /// </summary>
-    static void OpenWindow()
-    {
-        var previous = Environment.CurrentDirectory;
-        var scratch = WindowScratch.Create();
-        try
-        {
-            if (scratch != null) Environment.CurrentDirectory = scratch.FullName;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        try
-        {
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = previous;
-            try { scratch?.Delete(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
     }
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)

@@ -156,7 +156,7 @@ public static class MainMenuScene
         var canvas = wallet.canvasRect!.GameObject;
         canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
         if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
-        var note = VideoNote(canvas);
+        var note = ShellUi.VideoNote(canvas);
         var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84), () =>
         {
             note.CheckReady();
@@ -166,23 +166,6 @@ public static class MainMenuScene
         UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
             TextAnchor.MiddleRight).Outline = true;
         return wallet;
-    }
-
-    /// <summary>
-    /// "NoVideoNote" under the screen titles, on the wallet's canvas so it shows over every panel: said when a
-    /// watch-a-video button is pressed while no video is ready.
-    /// </summary>
-    static VideoNote VideoNote(GameObject walletCanvas)
-    {
-        var panel = UiBuilder.Panel(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), new Vector2(700, 130), new Vector2(0, -196),
-            UiBuilder.Top);
-        panel.RaycastTarget = false;
-        UiBuilder.Label(panel.GameObject, "Text", "No video right now", 46, UiBuilder.Top, new Vector2(0, -12), new Vector2(680, 60)).Outline = true;
-        UiBuilder.Label(panel.GameObject, "Hint", "Try again in a moment.", 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(680, 46), ShellUi.Muted);
-        panel.GameObject.SetActive(false);
-        var note = walletCanvas.AddComponent<VideoNote>();
-        note.note = panel.GameObject;
-        return note;
     }
 
     static GameObject HowToPlayPanel(GameObject canvas, UI_Manager ui, GameObject main)
