@@ -139,6 +139,12 @@ public static class MainMenuScene
         slideshow.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.MenuPictures);
         slideshow.bgChangeDelay = 6f;
         var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
+        // top to bottom of any window, so a squarer window does not show it as a box floating on the picture
+        var rect = shade.GameObject.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(980, 0);
         shade.RaycastTarget = false;
         shade.CornerRadius = 0f;
         return backdrop;
