@@ -196,6 +196,16 @@ public sealed class UiNavigator
         return best;
     }
 
+    /// <summary>
+    /// Presses the reachable back button, as the east button does (for a keyboard's Esc in menus); false when
+    /// no back button can be reached or pressed.
+    /// </summary>
+    public bool PressBack()
+    {
+        var back = BackButton();
+        return back != null && Submit(back);
+    }
+
     Selectable? BackButton()
     {
         var nodes = ui.Nodes;

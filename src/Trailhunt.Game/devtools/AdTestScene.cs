@@ -22,10 +22,14 @@ public static class AdTestScene
         var backdrop = UiBuilder.Canvas("Backdrop", LevelUiBuilder.HudSortOrder - 1);
         UiBuilder.Panel(backdrop, "Background", new Color(0.11f, 0.13f, 0.19f)).RaycastTarget = false;
         var canvas = UiBuilder.Canvas("Canvas");
+        // four columns and the log fill the reference width: a squarer window shrinks them instead of cutting one off
+        canvas.GetComponent<CanvasScaler>()!.Expand = true;
         UiBuilder.Label(canvas, "Title", "Ad test", 60, UiBuilder.TopLeft, new Vector2(380, -40), new Vector2(250, 90), align: TextAnchor.MiddleLeft);
 
         var screen = new GameObject("AdTest").AddComponent<AdTestScreen>();
         var wallet = LevelUiBuilder.CoinCounter();
+        // scaled as the screen's own canvas, so the title beside it keeps its place
+        wallet.canvasRect!.GameObject.GetComponent<CanvasScaler>()!.Expand = true;
 
         var size = new Vector2(460, 84);
         Button(canvas, "BannerShowButton", "Show banner", 0, 0, size, screen.ShowBanner);

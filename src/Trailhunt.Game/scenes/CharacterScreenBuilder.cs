@@ -12,6 +12,8 @@ namespace Trailhunt.Game.Scenes;
 public static class CharacterScreenBuilder
 {
     static readonly Vector2 ThumbSize = new(130, 150);
+    // distance of the info card's inner edge from the left side, and of the action card's from the right
+    const float InfoCardRight = 590, ActionCardLeft = 530;
 
     public sealed record Links(GameObject MainMenu, GameObject Next, CashManager Wallet, Canvas MainCanvas, VideoNote VideoNote);
 
@@ -33,9 +35,10 @@ public static class CharacterScreenBuilder
         InfoCard(screen, select);
         ActionCard(screen, ui, select, links.VideoNote);
 
-        MenuUi.Button(screen, ui, "PreviousCharacterButton", "<", UiBuilder.Center, new Vector2(-320, 40), new Vector2(110, 130),
+        // held just inside the cards' inner edges, so a squarer window cannot slide them over the cards
+        MenuUi.Button(screen, ui, "PreviousCharacterButton", "<", UiBuilder.Left, new Vector2(InfoCardRight + 20, 40), new Vector2(110, 130),
             select.SelectPreviousCharacter, MenuUi.Secondary, 72);
-        MenuUi.Button(screen, ui, "NextCharacterButton", ">", UiBuilder.Center, new Vector2(320, 40), new Vector2(110, 130),
+        MenuUi.Button(screen, ui, "NextCharacterButton", ">", UiBuilder.Right, new Vector2(-(ActionCardLeft + 20), 40), new Vector2(110, 130),
             select.SelectNextCharacter, MenuUi.Secondary, 72);
         Thumbnails(screen, ui, select);
 
@@ -58,7 +61,7 @@ public static class CharacterScreenBuilder
 
     static void InfoCard(GameObject screen, CharacterSelection select)
     {
-        var card = MenuUi.CardPanel(screen, "InfoCard", UiBuilder.Left, new Vector2(50, 20), new Vector2(540, 760));
+        var card = MenuUi.CardPanel(screen, "InfoCard", UiBuilder.Left, new Vector2(50, 20), new Vector2(InfoCardRight - 50, 760));
         var preview = UiBuilder.Picture(card, "CharacterPreview", null, UiBuilder.Top, new Vector2(0, -270), new Vector2(380, 500));
         // the preview pops from its centre
         preview.GameObject.RectTransform!.Pivot = UiBuilder.Center;
@@ -97,7 +100,7 @@ public static class CharacterScreenBuilder
 
     static void ActionCard(GameObject screen, UI_Manager ui, CharacterSelection select, VideoNote videoNote)
     {
-        var card = MenuUi.CardPanel(screen, "ActionCard", UiBuilder.Right, new Vector2(-50, 20), new Vector2(480, 760));
+        var card = MenuUi.CardPanel(screen, "ActionCard", UiBuilder.Right, new Vector2(-50, 20), new Vector2(ActionCardLeft - 50, 760));
 
         // what a locked hunter offers, shown only while the one looked at is locked: its price and the video unlock
         var offer = UiBuilder.Group(card, "PricePanel");

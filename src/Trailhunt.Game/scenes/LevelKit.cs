@@ -102,25 +102,16 @@ public static class LevelKit
         // in play the pad's A jumps; the offer stays a mouse or touch control
         button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        // asked before the request, while the facade still answers for the video it would show
+        // under the coin counter and the button, clear of the panels in the middle
+        var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -130), new Vector2(535, 100));
+        button.OnClick.AddSceneListener(note.CheckReady);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
-        UiBuilder.Picture(button.GameObject, "Play", PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
+        UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
         UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
             TextAnchor.MiddleRight);
         return button;
     }
-
-    static Picture? playPicture;
-
-    /// <summary>A white play triangle in a ring, the usual sign for "watch a video".</summary>
-    static Picture PlayPicture => playPicture ??= new Picture("play", 48, 48).Fill(static (u, v) =>
-    {
-        float dx = u - 0.5f, dy = v - 0.5f;
-        float r = MathF.Sqrt(dx * dx + dy * dy);
-        bool ring = r > 0.42f && r < 0.5f;
-        // a triangle pointing right: x from 0.38 to 0.72, narrowing towards the tip
-        bool triangle = u > 0.38f && u < 0.72f && MathF.Abs(dy) < (0.72f - u) * 0.75f;
-        return ring || triangle ? Color.White : Color.Clear;
-    });
 
     // ---- objectives ----
 

@@ -48,6 +48,7 @@ public static class MainMenuScene
         for (int i = 0; i < Assets.Outfits.Avatars.Length; i++) ui.avatrImages.Add(GeneratedAssets.Picture(GeneratedAssets.Avatar(i)));
 
         new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("MenuBackKey").AddComponent<MenuBackKey>();
         var graphics = new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
         ShellUi.Music(GeneratedAssets.MenuMusic);
         var outfits = GeneratedAssets.OutfitTextures();
@@ -138,6 +139,12 @@ public static class MainMenuScene
         slideshow.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.MenuPictures);
         slideshow.bgChangeDelay = 6f;
         var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
+        // top to bottom of any window, so a squarer window does not show it as a box floating on the picture
+        var rect = shade.GameObject.RectTransform!;
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(980, 0);
         shade.RaycastTarget = false;
         shade.CornerRadius = 0f;
         return backdrop;
@@ -150,7 +157,7 @@ public static class MainMenuScene
         var canvas = wallet.canvasRect!.GameObject;
         canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
         if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
-        var note = VideoNote(canvas);
+        var note = ShellUi.VideoNote(canvas);
         var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84), () =>
         {
             note.CheckReady();
@@ -160,23 +167,6 @@ public static class MainMenuScene
         UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
             TextAnchor.MiddleRight).Outline = true;
         return wallet;
-    }
-
-    /// <summary>
-    /// "NoVideoNote" under the screen titles, on the wallet's canvas so it shows over every panel: said when a
-    /// watch-a-video button is pressed while no video is ready.
-    /// </summary>
-    static VideoNote VideoNote(GameObject walletCanvas)
-    {
-        var panel = UiBuilder.Panel(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), new Vector2(700, 130), new Vector2(0, -196),
-            UiBuilder.Top);
-        panel.RaycastTarget = false;
-        UiBuilder.Label(panel.GameObject, "Text", "No video right now", 46, UiBuilder.Top, new Vector2(0, -12), new Vector2(680, 60)).Outline = true;
-        UiBuilder.Label(panel.GameObject, "Hint", "Try again in a moment.", 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(680, 46), ShellUi.Muted);
-        panel.GameObject.SetActive(false);
-        var note = walletCanvas.AddComponent<VideoNote>();
-        note.note = panel.GameObject;
-        return note;
     }
 
     static GameObject HowToPlayPanel(GameObject canvas, UI_Manager ui, GameObject main)

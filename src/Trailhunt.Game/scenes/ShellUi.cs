@@ -115,4 +115,27 @@ public static class ShellUi
         panel.GameObject.SetActive(false);
         return loading;
     }
+
+    /// <summary>
+    /// "NoVideoNote", said when a watch-a-video button is pressed while no video is ready. It goes on the
+    /// wallet's canvas so it shows over the screens around it; by default under the menu screens' titles.
+    /// </summary>
+    public static VideoNote VideoNote(GameObject walletCanvas) =>
+        VideoNote(walletCanvas, UiBuilder.Top, new Vector2(0, -196), new Vector2(700, 130));
+
+    public static VideoNote VideoNote(GameObject walletCanvas, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = UiBuilder.Panel(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), size, position, anchor);
+        panel.RaycastTarget = false;
+        // the two lines keep their proportions in a smaller note
+        float k = size.Y / 130f;
+        UiBuilder.Label(panel.GameObject, "Text", "No video right now", 46 * k, UiBuilder.Top, new Vector2(0, -12 * k), new Vector2(size.X - 20, 60 * k))
+            .Outline = true;
+        UiBuilder.Label(panel.GameObject, "Hint", "Try again in a moment.", 32 * k, UiBuilder.Bottom, new Vector2(0, 14 * k),
+            new Vector2(size.X - 20, 46 * k), Muted);
+        panel.GameObject.SetActive(false);
+        var note = walletCanvas.AddComponent<VideoNote>();
+        note.note = panel.GameObject;
+        return note;
+    }
 }

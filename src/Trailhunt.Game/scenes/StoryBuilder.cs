@@ -51,6 +51,8 @@ public static class StoryBuilder
             TextAnchor.MiddleLeft);
         dialogue.dialogueText = UiBuilder.Label(strip, "DialogueText", "", 50, UiBuilder.Left, new Vector2(90, -20), new Vector2(1380, 150),
             LineColor, TextAnchor.UpperLeft);
+        // from the speaker's margin to just short of the next button, however wide the window
+        StretchAcross(dialogue.dialogueText.GameObject, 90, 80 + 300 + 40);
         var next = UiBuilder.Button(strip, "NextLineButton", "Next  >", UiBuilder.Right, new Vector2(-80, 0), new Vector2(300, 110),
             dialogue.NextLine, fontSize: 48);
         next.OnClick.AddSceneListener(level.Ui.PlayButtonClickSound);
@@ -86,7 +88,8 @@ public static class StoryBuilder
         var spirit = Spirit(target, at, swirl);
         ShotCamera(target, "CutsceneCamera", shot, level, CutsceneDepth);
         var canvas = Letterbox(target, "CutsceneCanvas");
-        UiBuilder.Label(canvas.FindChild("BottomBar")!, "Caption", caption, 50, UiBuilder.Center, Vector2.Zero, new Vector2(1700, 160), LineColor);
+        var text = UiBuilder.Label(canvas.FindChild("BottomBar")!, "Caption", caption, 50, UiBuilder.Center, Vector2.Zero, new Vector2(1700, 160), LineColor);
+        StretchAcross(text.GameObject, 110, 110);
 
         // the sequence comes last under the target: activation has reached its effects by then, so they play at once
         var cutscene = new GameObject("Sequence", target).AddComponent<SimpleCutsceneSequence>();
@@ -119,14 +122,28 @@ public static class StoryBuilder
     static GameObject Letterbox(GameObject parent, string name)
     {
         var canvas = UiBuilder.Canvas(name, LevelUiBuilder.HudSortOrder, parent);
+        // the bars run edge to edge on any window, so the lines anchored to their sides stay on screen
         var top = UiBuilder.Panel(canvas, "TopBar", BarColor, new Vector2(1920, 110), Vector2.Zero, UiBuilder.Top);
         top.GameObject.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        StretchAcross(top.GameObject, 0, 0);
         top.CornerRadius = 0f;
         top.RaycastTarget = false;
         var bottom = UiBuilder.Panel(canvas, "BottomBar", BarColor, new Vector2(1920, 250), Vector2.Zero, UiBuilder.Bottom);
         bottom.GameObject.RectTransform!.Pivot = new Vector2(0.5f, 0f);
+        StretchAcross(bottom.GameObject, 0, 0);
         bottom.CornerRadius = 0f;
         return canvas;
+    }
+
+    /// <summary>Spans the parent's width less the two margins (canvas units); height and vertical placement stay.</summary>
+    static void StretchAcross(GameObject go, float left, float right)
+    {
+        var rt = go.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, rt.AnchorMin.Y);
+        rt.AnchorMax = new Vector2(1f, rt.AnchorMax.Y);
+        rt.SizeDelta = new Vector2(-(left + right), rt.SizeDelta.Y);
+        // the element's left edge lands at the left margin whatever its pivot
+        rt.AnchoredPosition = new Vector2(left - rt.Pivot.X * (left + right), rt.AnchoredPosition.Y);
     }
 
     static ParticleSystem Effect(GameObject parent, string name, Vector3 at, Color color, bool looping)

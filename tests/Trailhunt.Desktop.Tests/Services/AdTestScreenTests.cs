@@ -39,4 +39,36 @@ public class AdTestScreenTests
         game.Seconds(0.1f);
         Assert.Equal("MainMenu", game.Engine.Scenes.ActiveScene!.Name);
     }
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_button_toggle_and_the_log_stay_on_screen_and_apart_on_any_window(int width, int height)
+    {
+        using var game = new GameRig();
+        game.Engine.ScreenWidth = width;
+        game.Engine.ScreenHeight = height;
+        game.Seconds(0.2f);
+        game.Engine.Ui.Layout();
+
+        var canvas = GameObject.Find("Canvas")!;
+        var rects = new List<(string Name, UiRect Rect)>();
+        foreach (var child in canvas.Children)
+            if (child.ActiveInHierarchy && (child.GetComponent<Button>() != null || child.GetComponent<Toggle>() != null || child.Name == "CallbackLog"))
+                rects.Add((child.Name, game.Engine.Ui.ScreenRectOf(child)!.Value));
+        rects.Add(("CoinBadge", game.Engine.Ui.ScreenRectOf(GameObject.Find("CoinBadge")!)!.Value));
+        rects.Add(("Title", game.Engine.Ui.ScreenRectOf(canvas.FindChild("Title")!)!.Value));
+        Assert.True(rects.Count > 20, $"only {rects.Count} widgets found");
+        foreach (var (name, r) in rects)
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"{name} at {r} is off the {width}×{height} window");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, ra) = rects[i];
+                var (b, rb) = rects[j];
+                bool overlap = ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height;
+                Assert.False(overlap, $"{a} {ra} overlaps {b} {rb} at {width}×{height}");
+            }
+    }
 }

@@ -83,4 +83,34 @@ public class HudLayoutTests
         Assert.True(bars > 0, "no enemy bar is laid out");
         Assert.True(lastBar < firstOverlay, $"an enemy bar (node {lastBar}) draws over {nodes[firstOverlay].Object.Name} (node {firstOverlay})");
     }
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_dialogues_letterbox_spans_the_window_and_its_lines_stay_on_screen_clear_of_the_next_button(int width, int height)
+    {
+        var engine = LevelScenesTests.Boot("Level1");
+        engine.ScreenWidth = width;
+        engine.ScreenHeight = height;
+        // the ranger's welcome is up; show its next button to measure it with the lines
+        GameObject.Find("DialogueCanvas")!.FindChild("BottomBar")!.FindChild("NextLineButton")!.SetActive(true);
+        engine.Ui.Layout();
+
+        UiRect Of(string name) => engine.Ui.ScreenRectOf(GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active '{name}'"))
+            ?? throw new Xunit.Sdk.XunitException($"'{name}' is not laid out");
+        foreach (var bar in new[] { "TopBar", "BottomBar" })
+        {
+            var r = Of(bar);
+            Assert.True(r.X <= 0.5f && r.X + r.Width >= width - 0.5f, $"{bar} {r} does not span the {width}×{height} window");
+        }
+        foreach (var name in new[] { "Speaker", "DialogueText", "NextLineButton" })
+        {
+            var r = Of(name);
+            Assert.True(r.X >= 0 && r.X + r.Width <= width, $"{name} at {r} is cut off the {width}×{height} window");
+        }
+        var text = Of("DialogueText");
+        var next = Of("NextLineButton");
+        Assert.True(text.X + text.Width <= next.X, $"the line {text} runs under the next button {next} at {width}×{height}");
+    }
 }

@@ -298,9 +298,14 @@ public class LevelScenesTests
 
         LevelEngine.Click("WatchAdButton");
         Assert.Empty(ads.shows);
+        // the press is answered: no video is ready
+        Assert.True(Named(engine, "NoVideoNote").ActiveInHierarchy);
+        engine.Advance(2.1f);
+        Assert.False(Named(engine, "NoVideoNote").ActiveInHierarchy);
         ads.rewardedReady = true;
         LevelEngine.Click("WatchAdButton");
         Assert.Single(ads.shows);
+        Assert.False(Named(engine, "NoVideoNote").ActiveInHierarchy);
         ads.RewardAndClose(rewarded: true);
         engine.Advance(0.5f);
         Assert.Equal(20, Prefs.GetInt("Coins"));
