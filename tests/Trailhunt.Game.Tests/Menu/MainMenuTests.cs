@@ -232,6 +232,25 @@ public sealed class MainMenuTests
         engine.Frame();
         Assert.False(engine.Shown(dialog));
         Assert.True(engine.Shown("MenuPanel"));
+        // typing in the profile: the first Esc finishes the typing, keeping it; the next one closes
+        if (dialog == "ProfilePanel")
+        {
+            engine.Press(open);
+            engine.Frame();
+            var field = engine.Get<InputField>("ProfileNameInput");
+            field.Select();
+            field.Value = "Ada";
+            for (int press = 0; press < 2; press++)
+            {
+                engine.Input.SetKey(Key.Escape, true);
+                engine.Frame();
+                engine.Input.SetKey(Key.Escape, false);
+                engine.Frame();
+                Assert.Equal("Ada", Prefs.GetString(PrefKeys.PlayerX));
+                Assert.Equal(press == 0, engine.Shown(dialog));
+            }
+            Assert.Equal("Ada", engine.Get<Text>("PlayerName").Value);
+        }
         // and on the main menu itself it leaves nothing and quits nothing
         engine.Input.SetKey(Key.Escape, true);
         engine.Frame();
