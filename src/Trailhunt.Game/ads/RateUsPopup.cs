@@ -56,6 +56,8 @@ public sealed class RateUsPopup : Behaviour
 
     static bool warnedDelay;
 
+    internal static void ResetStatics() => warnedDelay = false;
+
     /// <summary>
     /// The remote delay between displays. A delay of zero or less would put the popup back the frame after
     /// every close and lock the player out of the level, so such a value counts as the built-in 60 s.
