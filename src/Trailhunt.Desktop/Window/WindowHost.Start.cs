@@ -31,33 +31,34 @@ public sealed partial class WindowHost
             return 2;
         }
 
-        // Start-up work runs beside the window's opening: the font is rasterised and the engine with the
-        // game and its services is set up on worker threads (the game's pictures are painted on more). The
-        // window opens from a scratch folder, so every path the set-up reads is made absolute first.
+        // The window opens from a scratch folder, so every path the set-up reads is made absolute first.
         options.DataDir = DataDirectory.Resolve(options.DataDir);
         if (options.ServicesFile != null) options.ServicesFile = Path.GetFullPath(options.ServicesFile);
-        var fontRaster = UiFont.Prepare();
-        var platform = new DesktopPlatformHost();
-        var creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
 
         bool multisample;
         string why;
+        Task<FontRaster?> fontRaster;
+        Task<GameEngine> creating;
+        var platform = new DesktopPlatformHost();
         using (var display = DisplayProbe.Open(out var noDisplay))
         {
             if (display == null)
             {
                 Console.Error.WriteLine(noDisplay);
-                // the set-up may still be writing the data dir; a failure of its own changes nothing here
-                try { creating.Wait(); }
-                catch (AggregateException) { }
                 return 2;
             }
             // the host reports what matters itself (no audio device, no shader); raylib stays quiet
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            // asked while the probe still holds the display, so this check's own connection cannot be the last
+            // asked while the probe still holds the display, so this check's own connection cannot be the last;
+            // and before any worker starts, since setting the environment is not safe beside other threads
             multisample = AntiAliasing.WantMultisample(options.DataDir, out why);
             if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+
+            // the slow start-up work runs beside the window's opening: the font is rasterised and the engine
+            // with the game and its services set up on worker threads (the game's pictures are painted on one more)
+            fontRaster = UiFont.Prepare();
+            creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
             // the probe's connection is released only now that the window holds its own
             OpenWindow();
         }

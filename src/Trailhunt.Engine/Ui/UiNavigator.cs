@@ -89,7 +89,7 @@ public sealed class UiNavigator
         if (pad.GetButtonDown(PadButton.East))
         {
             var back = BackButton();
-            if (back != null) CancelUsed = Submit(back);
+            if (back != null) CancelUsed = SubmitEditing(back);
         }
     }
 
@@ -194,6 +194,23 @@ public sealed class UiNavigator
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Presses the reachable back button, as the east button does (for a keyboard's Esc in menus); false when
+    /// no back button can be reached or pressed.
+    /// </summary>
+    public bool PressBack()
+    {
+        var back = BackButton();
+        return back != null && SubmitEditing(back);
+    }
+
+    /// <summary>Presses a widget after ending the editing of another text box, as a click on it would: nothing typed is lost.</summary>
+    bool SubmitEditing(Selectable s)
+    {
+        if (ui.Focused != null && ui.Focused != s) ui.Focused.EndEdit();
+        return Submit(s);
     }
 
     Selectable? BackButton()

@@ -48,6 +48,7 @@ public static class MainMenuScene
         for (int i = 0; i < Assets.Outfits.Avatars.Length; i++) ui.avatrImages.Add(GeneratedAssets.Picture(GeneratedAssets.Avatar(i)));
 
         new GameObject("AudioLevels").AddComponent<AudioLevels>();
+        new GameObject("MenuBackKey").AddComponent<MenuBackKey>();
         var graphics = new GameObject("GraphicsQuality").AddComponent<GraphicsQuality>();
         ShellUi.Music(GeneratedAssets.MenuMusic);
         var outfits = GeneratedAssets.OutfitTextures();

@@ -147,7 +147,7 @@ public static class MenuUi
     {
         float dx = MathF.Max(MathF.Abs(u - 0.5f) - 0.34f, 0f), dy = MathF.Max(MathF.Abs(v - 0.5f) - 0.34f, 0f);
         float d = MathF.Sqrt(dx * dx + dy * dy);
-        return d > 0.08f && d < 0.155f ? Highlight : d >= 0.155f ? Color.Clear : Color.Clear;
+        return d > 0.08f && d < 0.155f ? Highlight : Color.Clear;
     });
 
     /// <summary>A white padlock.</summary>

@@ -214,4 +214,37 @@ public class PadNavigationTests
         Assert.Null(engine.Ui.Focused);
         Assert.Same(ok.GetComponent<Button>(), engine.Ui.Navigator.Current);
     }
+
+    [Fact]
+    public void B_while_a_text_box_is_being_typed_in_ends_the_editing_before_the_back_button_acts()
+    {
+        InputField? field = null;
+        var order = new List<string>();
+        var engine = TestEngine.WithScene(() =>
+        {
+            var canvas = new GameObject("Canvas", ui: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var go = new GameObject("Name", canvas, ui: true);
+            go.RectTransform!.SizeDelta = new Vector2(600, 100);
+            go.AddComponent<Image>();
+            field = go.AddComponent<InputField>();
+            field.OnEndEdit.AddSceneListener(text => order.Add("end " + text));
+            var save = Make(canvas, "Save", new Vector2(0, -200), order);
+            save.IsBackButton = true;
+        });
+        Press(engine, PadButton.South);
+        field!.Select();
+        field.Value = "Ada";
+        Press(engine, PadButton.East);
+        Assert.Equal(new[] { "end Ada", "Save" }, order);
+        Assert.Null(engine.Ui.Focused);
+
+        // the keyboard's way back does the same
+        order.Clear();
+        field.Select();
+        Assert.True(engine.Ui.Navigator.PressBack());
+        Assert.Equal(new[] { "end Ada", "Save" }, order);
+    }
 }

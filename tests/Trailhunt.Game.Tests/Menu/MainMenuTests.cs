@@ -204,7 +204,7 @@ public sealed class MainMenuTests
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("ExitButton", "ExitPanel")]
     [InlineData("ProfileButton", "ProfilePanel")]
-    public void The_pads_B_closes_a_menu_dialog_back_to_the_menu(string open, string dialog)
+    public void The_pads_B_and_Esc_close_a_menu_dialog_back_to_the_menu(string open, string dialog)
     {
         // tracking consent answered on an earlier launch, so its card is not in front
         var engine = MenuEngine.Returning(() => Prefs.SetInt(TrackingConsent.Key, 0));
@@ -220,6 +220,42 @@ public sealed class MainMenuTests
             engine.Frame();
         }
         Assert.False(engine.Shown(dialog));
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.False(((RecordingPlatformHost)engine.Platform).QuitRequested);
+
+        // Esc on the keyboard does the same, at the first press
+        engine.Press(open);
+        engine.Frame();
+        engine.Input.SetKey(Key.Escape, true);
+        engine.Frame();
+        engine.Input.SetKey(Key.Escape, false);
+        engine.Frame();
+        Assert.False(engine.Shown(dialog));
+        Assert.True(engine.Shown("MenuPanel"));
+        // typing in the profile: the first Esc finishes the typing, keeping it; the next one closes
+        if (dialog == "ProfilePanel")
+        {
+            engine.Press(open);
+            engine.Frame();
+            var field = engine.Get<InputField>("ProfileNameInput");
+            field.Select();
+            field.Value = "Ada";
+            for (int press = 0; press < 2; press++)
+            {
+                engine.Input.SetKey(Key.Escape, true);
+                engine.Frame();
+                engine.Input.SetKey(Key.Escape, false);
+                engine.Frame();
+                Assert.Equal("Ada", Prefs.GetString(PrefKeys.PlayerX));
+                Assert.Equal(press == 0, engine.Shown(dialog));
+            }
+            Assert.Equal("Ada", engine.Get<Text>("PlayerName").Value);
+        }
+        // and on the main menu itself it leaves nothing and quits nothing
+        engine.Input.SetKey(Key.Escape, true);
+        engine.Frame();
+        engine.Input.SetKey(Key.Escape, false);
+        engine.Frame();
         Assert.True(engine.Shown("MenuPanel"));
         Assert.False(((RecordingPlatformHost)engine.Platform).QuitRequested);
     }
