@@ -5,10 +5,10 @@ namespace Trailhunt.Desktop.Window;
 /// <summary>
 /// Picks the anti-aliasing for the window by the graphics renderer. 4× multisampling is almost free on a
 /// graphics card but more than doubles the cost of a frame on a software rasteriser, so it is only asked
-/// for when the renderer is a real card. The choice has to be made before the window opens, so it uses the
-/// renderer seen on the last run (kept in the data dir) and, on a first run, what the display offers:
-/// an X server without direct rendering (a virtual display, a remote session) can only rasterise in
-/// software. Once the window is open the real renderer is read and remembered for the next run.
+/// for when the renderer is a real card. The choice has to be made before the window opens, so it rests on
+/// what the display offers (an X server without direct rendering, such as a virtual display or a remote
+/// session, can only rasterise in software), else on the renderer seen on the last run (kept in the data
+/// dir). Once the window is open the real renderer is read and remembered for the next run.
 /// </summary>
 internal static partial class AntiAliasing
 {
@@ -26,15 +26,12 @@ internal static partial class AntiAliasing
         return false;
     }
 
-    /// <summary>Whether to ask for a multisampled window; <paramref name="why"/> says what the guess rests on.</summary>
-    public static bool WantMultisample(string dataDir, out string why)
+    /// <summary>
+    /// Whether to ask for a multisampled window; <paramref name="why"/> says what the guess rests on.
+    /// <paramref name="x11"/> is an open connection to the X display, or zero.
+    /// </summary>
+    public static bool WantMultisample(string dataDir, IntPtr x11, out string why)
     {
-        var remembered = ReadRemembered(dataDir);
-        if (remembered != null)
-        {
-            why = $"renderer of the last run: {remembered}";
-            return !IsSoftware(remembered);
-        }
         if (Truthy(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")))
         {
             why = "LIBGL_ALWAYS_SOFTWARE is set";
@@ -46,10 +43,17 @@ internal static partial class AntiAliasing
             why = $"GALLIUM_DRIVER={driver}";
             return false;
         }
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !X11HasDirectRendering())
+        // a display without direct rendering can only be drawn in software, whatever ran last time
+        if (x11 != IntPtr.Zero && !HasDirectRendering(x11))
         {
             why = "the display offers no direct rendering";
             return false;
+        }
+        var remembered = ReadRemembered(dataDir);
+        if (remembered != null)
+        {
+            why = $"renderer of the last run: {remembered}";
+            return !IsSoftware(remembered);
         }
         why = "a graphics card is assumed";
         return true;
@@ -101,20 +105,11 @@ internal static partial class AntiAliasing
 
     static bool Truthy(string? v) => !string.IsNullOrEmpty(v) && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
 
-    static bool X11HasDirectRendering()
+    static bool HasDirectRendering(IntPtr display)
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return true;
-            try
-            {
-                return HasExtension(display, "DRI3") || HasExtension(display, "DRI2");
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            return HasExtension(display, "DRI3") || HasExtension(display, "DRI2");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -123,12 +118,6 @@ internal static partial class AntiAliasing
     }
 
     static bool HasExtension(IntPtr display, string name) => XQueryExtension(display, name, out _, out _, out _) != 0;
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);

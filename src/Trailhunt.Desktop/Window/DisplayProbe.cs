@@ -22,6 +22,9 @@ internal sealed partial class DisplayProbe : IDisposable
 
     DisplayProbe(IntPtr display) => this.display = display;
 
+    /// <summary>The held X connection (zero on Windows and macOS), for questions about the display.</summary>
+    public IntPtr Connection => display;
+
     /// <summary>A held connection to the display, or null with the reason why no window can open.</summary>
     public static DisplayProbe? Open(out string reason)
     {

@@ -73,11 +73,15 @@ internal sealed unsafe class TextureCache : IDisposable
     static void Filter(Entry e) =>
         Raylib.SetTextureFilter(e.Texture, !e.Smooth ? TextureFilter.Point : e.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
-    /// <summary>Makes the picture's mipmaps on a worker, from a copy of its pixels as they are now.</summary>
+    /// <summary>
+    /// Makes the picture's mipmaps on a worker from its pixels. Should the game repaint it meanwhile, its
+    /// version moves on and the result is thrown away unused (see <see cref="SwapInMipmaps"/>), so a
+    /// half-read picture never shows.
+    /// </summary>
     void StartMipmaps(Picture picture, Entry e)
     {
         if (e.Mipmaps != null) return;
-        var pixels = (byte[])picture.Pixels.Clone();
+        var pixels = picture.Pixels;
         int w = picture.Width, h = picture.Height;
         e.MipmapsVersion = picture.Version;
         e.Mipmaps = Task.Run(() =>
@@ -110,7 +114,7 @@ internal sealed unsafe class TextureCache : IDisposable
             e.Mipmaps = null;
             if (!task.IsCompletedSuccessfully) return;
             var image = task.Result;
-            if (e.MipmapsVersion == e.Version)
+            if (e.MipmapsVersion == picture.Version && e.Version == picture.Version)
             {
                 var texture = Raylib.LoadTextureFromImage(image);
                 if (texture.Id != 0)
@@ -122,11 +126,12 @@ internal sealed unsafe class TextureCache : IDisposable
                     Filter(e);
                 }
             }
-            else
+            else if (e.Version == picture.Version)
             {
-                // the picture changed while they were made: make them again from its new pixels
+                // the picture changed (and was drawn) while they were made: make them again from its new pixels
                 StartMipmaps(picture, e);
             }
+            // else it changed and has not been drawn since: its next draw uploads it afresh and asks again
             Raylib.UnloadImage(image);
             return;
         }

@@ -49,9 +49,9 @@ public sealed partial class WindowHost
             }
             // the host reports what matters itself (no audio device, no shader); raylib stays quiet
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            // asked while the probe still holds the display, so this check's own connection cannot be the last;
-            // and before any worker starts, since setting the environment is not safe beside other threads
-            multisample = AntiAliasing.WantMultisample(options.DataDir, out why);
+            // asked on the probe's connection, and before any worker starts, since setting the environment
+            // is not safe beside other threads
+            multisample = AntiAliasing.WantMultisample(options.DataDir, display.Connection, out why);
             if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
 

@@ -22,10 +22,10 @@ public sealed class AntiAliasingTests
     {
         using var dir = new TempDir();
         AntiAliasing.Remember(dir.Path, "llvmpipe (LLVM 15.0.6, 256 bits)");
-        Assert.False(AntiAliasing.WantMultisample(dir.Path, out var why));
+        Assert.False(AntiAliasing.WantMultisample(dir.Path, IntPtr.Zero, out var why));
         Assert.Contains("llvmpipe", why);
 
         AntiAliasing.Remember(dir.Path, "NVIDIA GeForce RTX 3060/PCIe/SSE2");
-        Assert.True(AntiAliasing.WantMultisample(dir.Path, out _));
+        Assert.True(AntiAliasing.WantMultisample(dir.Path, IntPtr.Zero, out _));
     }
 }
