@@ -128,6 +128,30 @@ public class CameraAndKeysTests
         Assert.True(cam.Z < 0f);
     }
 
+    [Fact]
+    public void Backed_against_a_wall_the_camera_stays_in_front_of_it_and_looks_past_the_hidden_body_until_the_player_steps_away()
+    {
+        // the wall's face is 0.4 m behind the player's centre: the body touches it
+        var level = Scene(() =>
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 2f, -0.6f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 4f, 0.4f);
+        });
+        var body = level.Player.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(body);
+
+        var cam = level.Camera.Transform.Position;
+        Assert.True(cam.Z > -0.4f, $"camera at {cam} is inside or behind the wall, whose face is at z -0.4");
+        Assert.All(body, r => Assert.False(r.Enabled, $"{r.GameObject.Name} is drawn with the lens inside the body"));
+
+        level.Engine.Hold(Key.W, 1.5f);
+        level.Engine.Advance(1.5f);
+        var away = level.Camera.Transform.Position;
+        Assert.True(Vector3.Distance(away, level.Player.Transform.Position) > 2f, $"camera at {away} did not ease back out");
+        Assert.All(body, r => Assert.True(r.Enabled, $"{r.GameObject.Name} stayed hidden"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -7,7 +7,8 @@ namespace Trailhunt.Game;
 /// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI), the
 /// Q/E keys or the gamepad's right stick turn it around the target; the view follows smoothly, and a sphere
 /// swept back from the target pulls the camera in front of anything between them, thin posts included, so the
-/// lens never ends up inside a prop.
+/// lens never ends up inside a prop. Backed against a wall the camera comes right up to the target's head
+/// rather than through the wall, and the target's own body is then not drawn, so the view looks past it.
 /// </summary>
 public sealed partial class FollowCamera : Behaviour
 {
@@ -16,7 +17,9 @@ public sealed partial class FollowCamera : Behaviour
     /// <summary>Height above the target's origin the camera looks at.</summary>
     public float pivotHeight = 1.5f;
     public float distance = 5.5f;
-    public float minDistance = 0.6f;
+
+    /// <summary>Closer than this the lens would sit in the target's own body, so the body is not drawn.</summary>
+    public float hideTargetWithin = 0.9f;
 
     /// <summary>Orbit angles in degrees: yaw 0 looks along +z, positive pitch looks down.</summary>
     public float yaw;
@@ -49,6 +52,8 @@ public sealed partial class FollowCamera : Behaviour
     Vector3 pivot;
     float currentDistance;
     bool dragging;
+    List<MeshRenderer>? targetRenderers;
+    bool targetHidden;
 
     protected override void Start()
     {
@@ -111,10 +116,24 @@ public sealed partial class FollowCamera : Behaviour
         float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
         float allowed = distance;
+        // never past the obstacle, however close it is: a few centimetres stay so the view keeps a direction,
+        // well inside the sphere's margin
         if (Physics.SphereCast(pivot, wallMargin, -forward, distance, obstacleMask, out var hit))
-            allowed = MathF.Max(minDistance, hit.Distance);
+            allowed = MathF.Max(0.05f, hit.Distance);
         currentDistance = allowed < currentDistance ? allowed : currentDistance + (allowed - currentDistance) * zoomOutBlend;
         Transform.Position = pivot - forward * currentDistance;
         Transform.LookAt(pivot);
+        HideTargetWhenClose();
+    }
+
+    void HideTargetWhenClose()
+    {
+        bool hide = currentDistance < hideTargetWithin;
+        if (hide == targetHidden) return;
+        targetHidden = hide;
+        // the body's renderers are found once; they stay for the life of the character
+        targetRenderers ??= target!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var r in targetRenderers)
+            if (Alive.Is(r)) r.Enabled = !hide;
     }
 }
