@@ -53,7 +53,7 @@ public sealed class SaveNotice : Behaviour
             if (problem == null) return;
             shown = true;
             if (Alive.Is(message)) message!.Value = $"{problem}. Data folder: {engine.Prefs.Folder}\nCoins and settings of this run are lost when the game closes.";
-            if (Alive.Is(strip)) strip!.SetActive(true);
+            Alive.SetActive(strip, true);
             return;
         }
         if (!Alive.Is(strip) || !strip!.ActiveSelf) return;
@@ -63,6 +63,6 @@ public sealed class SaveNotice : Behaviour
 
     public void Dismiss()
     {
-        if (Alive.Is(strip)) strip!.SetActive(false);
+        Alive.SetActive(strip, false);
     }
 }

@@ -13,6 +13,7 @@ static class KitStatics
         OrvAnalysisManager.Instance = null;
         InGameAdManager.ResetStatics();
         RateMenuPrompt.requested = false;
+        RateUsPopup.ResetStatics();
         InternetCheck.ResetStatics();
         AdsManager.instance = null;
         OrvRemoteConfig.ResetToDefaults();

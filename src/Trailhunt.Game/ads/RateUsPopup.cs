@@ -41,7 +41,7 @@ public sealed class RateUsPopup : Behaviour
 
     protected override void Update()
     {
-        if (IsRated || Shown(rateUsBG) || Shown(thankYouPanel)) return;
+        if (IsRated || Alive.IsActive(rateUsBG) || Alive.IsActive(thankYouPanel)) return;
         timerCount += Time.DeltaTime;
         if (!IsFirstTimeRateUsDisplayed && timerCount >= FirstDisplaySeconds)
         {
@@ -55,6 +55,8 @@ public sealed class RateUsPopup : Behaviour
     }
 
     static bool warnedDelay;
+
+    internal static void ResetStatics() => warnedDelay = false;
 
     /// <summary>
     /// The remote delay between displays. A delay of zero or less would put the popup back the frame after
@@ -75,10 +77,10 @@ public sealed class RateUsPopup : Behaviour
     public void ShowRateUI()
     {
         timerCount = 0f;
-        foreach (var s in stars) SetActive(s, false);
-        SetActive(thankYouPanel, false);
-        SetActive(rateUsBG, true);
-        SetActive(rateUsPanel, true);
+        foreach (var s in stars) Alive.SetActive(s, false);
+        Alive.SetActive(thankYouPanel, false);
+        Alive.SetActive(rateUsBG, true);
+        Alive.SetActive(rateUsPanel, true);
     }
 
     /// <summary>The star buttons: highlights stars up to <paramref name="index"/> (zero-based) and reacts after a short pause.</summary>
@@ -86,7 +88,7 @@ public sealed class RateUsPopup : Behaviour
     {
         // a high rating is final: the popup is on its way out and the review has started
         if (IsRated) return;
-        for (int i = 0; i < stars.Length; i++) SetActive(stars[i], i <= index);
+        for (int i = 0; i < stars.Length; i++) Alive.SetActive(stars[i], i <= index);
         // a player who changes their mind within the pause is rated once, by the last star
         if (pending != null) StopCoroutine(pending);
         pending = StartCoroutine(Delay(index));
@@ -95,8 +97,8 @@ public sealed class RateUsPopup : Behaviour
     /// <summary>The popup's close controls (star panel and thank-you panel): it hides and the timer runs again.</summary>
     public void Close()
     {
-        SetActive(thankYouPanel, false);
-        SetActive(rateUsBG, false);
+        Alive.SetActive(thankYouPanel, false);
+        Alive.SetActive(rateUsBG, false);
     }
 
     IEnumerator Delay(int index)
@@ -104,8 +106,8 @@ public sealed class RateUsPopup : Behaviour
         if (index <= 2)
         {
             yield return new WaitSeconds(0.5f);
-            SetActive(rateUsPanel, false);
-            SetActive(thankYouPanel, true);
+            Alive.SetActive(rateUsPanel, false);
+            Alive.SetActive(thankYouPanel, true);
             timerCount = 0f;
             pending = null;
             Send("Rate_US_Less_Then_4");
@@ -122,12 +124,5 @@ public sealed class RateUsPopup : Behaviour
     {
         var analytics = OrvAnalysisManager.Instance;
         if (Alive.Is(analytics)) analytics!.CustomEvent(eventName);
-    }
-
-    static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
-
-    static void SetActive(GameObject? o, bool on)
-    {
-        if (Alive.Is(o)) o!.SetActive(on);
     }
 }

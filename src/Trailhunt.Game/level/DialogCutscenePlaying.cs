@@ -36,7 +36,7 @@ public sealed class DialogCutscenePlaying : Behaviour
     {
         index = 0;
         SetText("");
-        SetActive(nextButton, false);
+        Alive.SetActive(nextButton, false);
         DisablePlayerStuff();
         ActivateCamera(index);
         FreeModeOffer.Live?.HideAD();
@@ -53,7 +53,7 @@ public sealed class DialogCutscenePlaying : Behaviour
         }
         index++;
         SetText("");
-        SetActive(nextButton, false);
+        Alive.SetActive(nextButton, false);
         ActivateCamera(index);
         StartCoroutine(TypeLine());
     }
@@ -68,7 +68,7 @@ public sealed class DialogCutscenePlaying : Behaviour
             if (Alive.Is(dialogueText)) dialogueText!.Value = typed.With(i, dialogueText.Value);
             yield return wait;
         }
-        SetActive(nextButton, true);
+        Alive.SetActive(nextButton, true);
     }
 
     void ActivateCamera(int camIndex)
@@ -82,7 +82,7 @@ public sealed class DialogCutscenePlaying : Behaviour
         SetCamera(false);
         SetCanvas(playerCanvas, false);
         SetCanvas(gameCanvas, false);
-        SetActive(playerMesh, false);
+        Alive.SetActive(playerMesh, false);
     }
 
     void DeactivateCameras()
@@ -97,7 +97,7 @@ public sealed class DialogCutscenePlaying : Behaviour
         SetCamera(true);
         SetCanvas(playerCanvas, true);
         SetCanvas(gameCanvas, true);
-        SetActive(playerMesh, true);
+        Alive.SetActive(playerMesh, true);
 
         var missions = MissionsHandler.instance;
         if (Alive.Is(missions)) missions!.CompleteCurrentObjective();
@@ -120,10 +120,5 @@ public sealed class DialogCutscenePlaying : Behaviour
     void SetText(string value)
     {
         if (Alive.Is(dialogueText)) dialogueText!.Value = value;
-    }
-
-    static void SetActive(GameObject? o, bool on)
-    {
-        if (Alive.Is(o)) o!.SetActive(on);
     }
 }

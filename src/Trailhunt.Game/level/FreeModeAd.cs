@@ -80,7 +80,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         yield return period;
         if (Application.InternetReachability != NetworkReachability.NotReachable && RewardedAvailable())
         {
-            SetActive(showAdPanel, true);
+            Alive.SetActive(showAdPanel, true);
             Time.TimeScale = 0f;
             holdingFreeze = true;
             // the timer waits for the player's choice
@@ -89,13 +89,13 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
             yield break;
         }
         // offline or no ad ready: no offer this time, a new period begins
-        SetActive(showAdPanel, false);
+        Alive.SetActive(showAdPanel, false);
         ShowAD();
     }
 
     public void OnWatchADButtonClick()
     {
-        SetActive(showAdPanel, false);
+        Alive.SetActive(showAdPanel, false);
         StartCoroutine(ShowADCompletePanel(true));
         var ads = Facade;
         if (ads != null) ads.ShowRewarded(reward);
@@ -107,7 +107,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         // asked first: the answer decides whether a confirmation follows
         var ads = Facade;
         bool interstitial = ads != null && ads.isInterstitialAvailable();
-        SetActive(showAdPanel, false);
+        Alive.SetActive(showAdPanel, false);
         if (interstitial)
         {
             StartCoroutine(ShowADCompletePanel(false));
@@ -123,7 +123,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
 
     public void OnOkButtonClick()
     {
-        SetActive(adCompletePanel, false);
+        Alive.SetActive(adCompletePanel, false);
         ShowAD();
         Time.TimeScale = 1f;
         holdingFreeze = false;
@@ -137,7 +137,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         // the same panel follows either choice, whether or not an ad was shown
         _ = isRewarded;
         yield return confirmation;
-        SetActive(adCompletePanel, true);
+        Alive.SetActive(adCompletePanel, true);
     }
 
     static AdsManager? Facade => Alive.Is(AdsManager.instance) ? AdsManager.instance : null;
@@ -150,10 +150,5 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
         var wallet = CashManager.Instance;
         if (Alive.Is(wallet)) wallet!.AddCoinsWithoutAnimation(RewardCoins);
         else Log.Warning("FreeModeAd: no coin wallet in this scene; the offer's coins are not paid.");
-    }
-
-    static void SetActive(GameObject? panel, bool on)
-    {
-        if (Alive.Is(panel)) panel!.SetActive(on);
     }
 }

@@ -31,13 +31,11 @@ public sealed class PauseKey : Behaviour
         bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (PressShown(closeFirst)) return;
-        if (Shown(ui!.failPanel) || Shown(ui.completeLoading) || Shown(ui.restartLoading) || Shown(ui.homeLoading)
+        if (Alive.IsActive(ui!.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
             || offerHolds || AnyShown(modalPanels)) return;
-        var button = Shown(ui.pausePanel) ? resumeButton : pauseButton;
+        var button = Alive.IsActive(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }
-
-    static bool Shown(GameObject? o) => Alive.Is(o) && o!.ActiveInHierarchy;
 
     static bool PressShown(Button?[] buttons)
     {
@@ -52,7 +50,7 @@ public sealed class PauseKey : Behaviour
     static bool AnyShown(GameObject?[] panels)
     {
         for (int i = 0; i < panels.Length; i++)
-            if (Shown(panels[i])) return true;
+            if (Alive.IsActive(panels[i])) return true;
         return false;
     }
 }

@@ -38,7 +38,7 @@ public sealed class SimpleCutsceneSequence : Behaviour
 
         if (Alive.Is(secondParticle)) secondParticle!.Play();
         if (Alive.Is(firstParticle)) firstParticle!.GameObject.SetActive(false);
-        if (Alive.Is(demoPlayer)) demoPlayer!.SetActive(false);
+        Alive.SetActive(demoPlayer, false);
         yield return afterSecond;
 
         EnablePlayer();
@@ -50,16 +50,16 @@ public sealed class SimpleCutsceneSequence : Behaviour
     void DisablePlayer()
     {
         if (Alive.Is(playerCamera)) playerCamera!.Enabled = false;
-        if (Alive.Is(playerCanvas)) playerCanvas!.SetActive(false);
-        if (Alive.Is(gameCanvas)) gameCanvas!.SetActive(false);
-        if (Alive.Is(playerMesh)) playerMesh!.SetActive(false);
+        Alive.SetActive(playerCanvas, false);
+        Alive.SetActive(gameCanvas, false);
+        Alive.SetActive(playerMesh, false);
     }
 
     void EnablePlayer()
     {
         if (Alive.Is(playerCamera)) playerCamera!.Enabled = true;
-        if (Alive.Is(playerCanvas)) playerCanvas!.SetActive(true);
-        if (Alive.Is(gameCanvas)) gameCanvas!.SetActive(true);
-        if (Alive.Is(playerMesh)) playerMesh!.SetActive(true);
+        Alive.SetActive(playerCanvas, true);
+        Alive.SetActive(gameCanvas, true);
+        Alive.SetActive(playerMesh, true);
     }
 }

@@ -15,16 +15,16 @@ public sealed partial class CharacterSelection
     {
         yield return new WaitSeconds(0.1f);
         SetCanvas(false);
-        SetActive(stromParticles, false);
-        SetActive(AirParticles, true);
-        SetActive(destructParticles, false);
+        Alive.SetActive(stromParticles, false);
+        Alive.SetActive(AirParticles, true);
+        Alive.SetActive(destructParticles, false);
         yield return new WaitSeconds(2.5f);
-        SetActive(destructParticles, true);
+        Alive.SetActive(destructParticles, true);
         yield return new WaitSeconds(1.6f);
-        SetActive(AirParticles, false);
-        SetActive(destructParticles, false);
+        Alive.SetActive(AirParticles, false);
+        Alive.SetActive(destructParticles, false);
         SetCanvas(true);
-        SetActive(stromParticles, true);
+        Alive.SetActive(stromParticles, true);
     }
 
     /// <summary>Takes the menu canvas's object off the screen.</summary>

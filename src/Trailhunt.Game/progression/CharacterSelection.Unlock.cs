@@ -18,10 +18,10 @@ public sealed partial class CharacterSelection
     {
         var current = Current;
         bool locked = current != null && !current.isUnlocked;
-        SetActive(playButton, !locked);
-        SetActive(nextbtn, false);
-        SetActive(buyButton, locked);
-        SetActive(pricePanel, locked);
+        Alive.SetActive(playButton, !locked);
+        Alive.SetActive(nextbtn, false);
+        Alive.SetActive(buyButton, locked);
+        Alive.SetActive(pricePanel, locked);
         if (locked && Alive.Is(priceText)) priceText!.Value = current!.Price.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -34,7 +34,7 @@ public sealed partial class CharacterSelection
         int price = current.Price;
         if (balance < price)
         {
-            SetActive(notEnoughCoinsMsg, true);
+            Alive.SetActive(notEnoughCoinsMsg, true);
             Invoke(nameof(HideNotEnoughMsg), NotEnoughMessageSeconds);
             return;
         }
@@ -44,9 +44,9 @@ public sealed partial class CharacterSelection
         Prefs.Save();
 
         if (Alive.Is(coinsManagerMc)) coinsManagerMc!.UpdateCoinDisplay();
-        SetActive(playButton, true);
-        SetActive(buyButton, false);
-        SetActive(pricePanel, false);
+        Alive.SetActive(playButton, true);
+        Alive.SetActive(buyButton, false);
+        Alive.SetActive(pricePanel, false);
     }
 
     public void WatchADtoUnlockOutfit()
@@ -65,9 +65,9 @@ public sealed partial class CharacterSelection
         current.isUnlocked = true;
         Prefs.SetInt(PrefKeys.CharacterUnlocked(currentCharacterIndex), 1);
         Prefs.Save();
-        SetActive(playButton, true);
-        SetActive(buyButton, false);
-        SetActive(pricePanel, false);
+        Alive.SetActive(playButton, true);
+        Alive.SetActive(buyButton, false);
+        Alive.SetActive(pricePanel, false);
         CheckAllCharactersUnlocked();
     }
 
@@ -75,8 +75,8 @@ public sealed partial class CharacterSelection
     {
         bool all = true;
         foreach (var c in characterList) all &= c.isUnlocked;
-        SetActive(unlockButton, !all);
+        Alive.SetActive(unlockButton, !all);
     }
 
-    void HideNotEnoughMsg() => SetActive(notEnoughCoinsMsg, false);
+    void HideNotEnoughMsg() => Alive.SetActive(notEnoughCoinsMsg, false);
 }

@@ -69,7 +69,7 @@ public sealed partial class CharacterSelection : Behaviour
     protected override void OnDisable()
     {
         if (Alive.Is(MAINcANVAS)) MAINcANVAS!.RenderMode = CanvasRenderMode.ScreenCamera;
-        SetActive(nextbtn, false);
+        Alive.SetActive(nextbtn, false);
     }
 
     public void DisplaySelectedCharacter()
@@ -111,39 +111,34 @@ public sealed partial class CharacterSelection : Behaviour
     public void ConfirmSelection()
     {
         if (Current is { } c) c.isSelected = true;
-        SetActive(playButton, false);
-        SetActive(nextbtn, true);
+        Alive.SetActive(playButton, false);
+        Alive.SetActive(nextbtn, true);
     }
 
     public void onclickSelectNext()
     {
         GameObject.SetActive(false);
-        SetActive(loading, true);
-        SetActive(nextbtn, false);
+        Alive.SetActive(loading, true);
+        Alive.SetActive(nextbtn, false);
     }
 
     public void BackToMainMenu()
     {
         GameObject.SetActive(false);
-        SetActive(mainMenu, true);
+        Alive.SetActive(mainMenu, true);
     }
 
     public void onClickHatBtn()
     {
         GameObject.SetActive(false);
-        SetActive(hatSelection, true);
-        SetActive(chainSelection, false);
+        Alive.SetActive(hatSelection, true);
+        Alive.SetActive(chainSelection, false);
     }
 
     public void onClickChainBtn()
     {
         GameObject.SetActive(false);
-        SetActive(hatSelection, false);
-        SetActive(chainSelection, true);
-    }
-
-    static void SetActive(GameObject? go, bool value)
-    {
-        if (Alive.Is(go)) go!.SetActive(value);
+        Alive.SetActive(hatSelection, false);
+        Alive.SetActive(chainSelection, true);
     }
 }

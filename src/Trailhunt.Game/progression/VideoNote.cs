@@ -32,6 +32,6 @@ public sealed class VideoNote : Behaviour
     {
         yield return new WaitRealSeconds(seconds);
         hiding = null;
-        if (Alive.Is(note)) note!.SetActive(false);
+        Alive.SetActive(note, false);
     }
 }

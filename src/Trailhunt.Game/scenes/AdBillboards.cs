@@ -25,30 +25,19 @@ public static class AdBillboards
 
         float centre = Clearance + Height / 2f;
         foreach (var side in new[] { -1f, 1f })
-            Part(root, "Post", Primitive.Cylinder, new Vector3(side * (Width / 2f - 0.25f), centre / 2f, 0.12f), new Vector3(0.14f, centre, 0.14f), PostColor);
-        Part(root, "Frame", Primitive.Cube, new Vector3(0f, centre, 0.1f), new Vector3(Width + 0.2f, Height + 0.2f, 0.12f), FrameColor);
+            ArenaBuilder.Visual(root, "Post", Primitive.Cylinder, new Vector3(side * (Width / 2f - 0.25f), centre / 2f, 0.12f), new Vector3(0.14f, centre, 0.14f), PostColor);
+        ArenaBuilder.Visual(root, "Frame", Primitive.Cube, new Vector3(0f, centre, 0.1f), new Vector3(Width + 0.2f, Height + 0.2f, 0.12f), FrameColor);
 
         var screen = new GameObject("AdScreen", root);
         screen.Transform.LocalPosition = new Vector3(0f, centre, 0f);
         var box = screen.AddComponent<BoxCollider>();
         box.Size = new Vector3(Width, Height, 0.1f);
-        var visual = Part(screen, "Creative", Primitive.Cube, Vector3.Zero, new Vector3(Width, Height, 0.06f), FrameColor);
+        var visual = ArenaBuilder.Visual(screen, "Creative", Primitive.Cube, Vector3.Zero, new Vector3(Width, Height, 0.06f), FrameColor);
         visual.Material.Unlit = true;
         var placement = screen.AddComponent<InGameAdPlacement>();
         placement.placementId = placementId;
         placement.screen = visual;
         screen.AddComponent<CustomInteraction>();
         return placement;
-    }
-
-    static MeshRenderer Part(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material { Color = color };
-        return r;
     }
 }

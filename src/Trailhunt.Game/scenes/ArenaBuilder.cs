@@ -169,7 +169,7 @@ public static partial class ArenaBuilder
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>A drawn-only primitive under <paramref name="parent"/>, placed in the parent's space or, with <paramref name="world"/>, in the world.</summary>
-    internal static MeshRenderer Visual(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color, Picture? texture,
+    internal static MeshRenderer Visual(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color, Picture? texture = null,
         bool world = false)
     {
         var go = new GameObject(name, parent);

@@ -107,9 +107,7 @@ public static class LevelKit
         var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -130), new Vector2(535, 100));
         button.OnClick.AddSceneListener(note.CheckReady);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
-        UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
-        UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
-            TextAnchor.MiddleRight);
+        ShellUi.VideoCoinsFace(button);
         return button;
     }
 

@@ -163,9 +163,7 @@ public static class MainMenuScene
             note.CheckReady();
             wallet.WatchAdToGetCoins();
         }, MenuUi.Green);
-        UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
-        UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
-            TextAnchor.MiddleRight).Outline = true;
+        ShellUi.VideoCoinsFace(button).Outline = true;
         return wallet;
     }
 

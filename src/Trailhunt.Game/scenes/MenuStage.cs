@@ -27,11 +27,11 @@ public static class MenuStage
         ArenaBuilder.Ground(stage, -30f, 30f, -12f, 40f, tile: 12f);
 
         var stand = new GameObject("Stand", stage);
-        Visual(stand, "Base", Primitive.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f), new Color(0.46f, 0.44f, 0.42f));
+        ArenaBuilder.Visual(stand, "Base", Primitive.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f), new Color(0.46f, 0.44f, 0.42f));
         var top = new GameObject("Turntable", stand);
         top.Transform.LocalPosition = new Vector3(0f, 0.24f, 0f);
-        Visual(top, "Top", Primitive.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(2.2f, 0.16f, 2.2f), new Color(0.62f, 0.6f, 0.56f));
-        Visual(top, "Rim", Primitive.Cylinder, new Vector3(0f, 0.165f, 0f), new Vector3(2.25f, 0.02f, 2.25f), new Color(1f, 0.78f, 0.25f));
+        ArenaBuilder.Visual(top, "Top", Primitive.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(2.2f, 0.16f, 2.2f), new Color(0.62f, 0.6f, 0.56f));
+        ArenaBuilder.Visual(top, "Rim", Primitive.Cylinder, new Vector3(0f, 0.165f, 0f), new Vector3(2.25f, 0.02f, 2.25f), new Color(1f, 0.78f, 0.25f));
         var figure = CharacterBuilder.Mannequin(top, "Hunter", firstOutfit);
         var hunter = figure.GameObject.Parent!.Parent!.Transform;
         hunter.LocalPosition = new Vector3(0f, 0.16f, 0f);
@@ -48,15 +48,5 @@ public static class MenuStage
         ArenaBuilder.Rock(stage, new Vector3(-3.4f, 0f, 3.2f), new Vector3(1f, 0.6f, 0.9f), -20f, solid: false);
         stage.SetActive(false);
         return new Parts(stage, top.Transform, figure);
-    }
-
-    static void Visual(GameObject parent, string name, Primitive shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material { Color = color };
     }
 }

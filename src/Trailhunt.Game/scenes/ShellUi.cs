@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Scenes;
 
-/// <summary>The pieces the splash, menu and level placeholders share: the sound object, progress bars and the loading panel.</summary>
+/// <summary>The pieces the splash, menu and levels share: the sound object, progress bars, the loading panel and the watch-a-video pieces.</summary>
 public static class ShellUi
 {
     public static readonly Color Overlay = new(0.02f, 0.03f, 0.06f, 0.94f);
@@ -137,5 +137,13 @@ public static class ShellUi
         var note = walletCanvas.AddComponent<VideoNote>();
         note.note = panel.GameObject;
         return note;
+    }
+
+    /// <summary>The face of a watch-a-video-for-coins button: a play mark on the left and "+20" on the right.</summary>
+    public static Text VideoCoinsFace(Button button)
+    {
+        UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
+        return UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
+            TextAnchor.MiddleRight);
     }
 }

@@ -40,9 +40,9 @@ public sealed class UI_Manager : Behaviour
     public void CheckFirstTimeFlow()
     {
         bool chosenBefore = PrefKeys.IsNonZero(PrefKeys.AvatarSelected, PrefKeys.AvatarSelectedDefault);
-        SetActive(avatarPanel, !chosenBefore);
-        SetActive(namePanel, false);
-        SetActive(mainMenu, chosenBefore);
+        Alive.SetActive(avatarPanel, !chosenBefore);
+        Alive.SetActive(namePanel, false);
+        Alive.SetActive(mainMenu, chosenBefore);
     }
 
     /// <summary>Marks the first-time flow as done, so the next launch opens on the main menu.</summary>
@@ -52,12 +52,12 @@ public sealed class UI_Manager : Behaviour
         Prefs.Save();
     }
 
-    public void onclickName() => SetActive(profilePannel, true);
+    public void onclickName() => Alive.SetActive(profilePannel, true);
 
     public void SaveNameBtnClick()
     {
         UpdateName();
-        SetActive(profilePannel, false);
+        Alive.SetActive(profilePannel, false);
     }
 
     void UpdateName()
@@ -68,8 +68,8 @@ public sealed class UI_Manager : Behaviour
     /// <summary>Gender ticks: any non-zero value ticks the second option. The choice is display only.</summary>
     public void OnGenderClick(int value)
     {
-        SetActive(genderTick.Count > 0 ? genderTick[0] : null, value == 0);
-        SetActive(genderTick.Count > 1 ? genderTick[1] : null, value != 0);
+        Alive.SetActive(genderTick.Count > 0 ? genderTick[0] : null, value == 0);
+        Alive.SetActive(genderTick.Count > 1 ? genderTick[1] : null, value != 0);
         ButtonClickSound();
     }
 
@@ -84,7 +84,7 @@ public sealed class UI_Manager : Behaviour
 
     public void ShowIntersical() => Ads?.ShowInterstitial();
 
-    public void showAvatarPannel() => SetActive(avatarPanel, true);
+    public void showAvatarPannel() => Alive.SetActive(avatarPanel, true);
 
     /// <summary>Shows the avatar chosen in the picker on the profile, and remembers it for the next launch.</summary>
     public void ConfrirmAvatar()
@@ -103,28 +103,28 @@ public sealed class UI_Manager : Behaviour
 
     public void selextcName()
     {
-        SetActive(mainMenu, true);
-        SetActive(avatarPanel, false);
-        SetActive(namePanel, false);
+        Alive.SetActive(mainMenu, true);
+        Alive.SetActive(avatarPanel, false);
+        Alive.SetActive(namePanel, false);
     }
 
     public void SettingButtonPressed()
     {
-        SetActive(settingPanel, true);
-        SetActive(mainMenu, false);
+        Alive.SetActive(settingPanel, true);
+        Alive.SetActive(mainMenu, false);
         ShowIntersical();
     }
 
     public void SettingSaveButtonPressed()
     {
-        SetActive(settingPanel, false);
-        SetActive(mainMenu, true);
+        Alive.SetActive(settingPanel, false);
+        Alive.SetActive(mainMenu, true);
     }
 
     public void ExitButtonPressed()
     {
-        SetActive(mainMenu, false);
-        SetActive(exitPanel, true);
+        Alive.SetActive(mainMenu, false);
+        Alive.SetActive(exitPanel, true);
         ShowIntersical();
     }
 
@@ -136,8 +136,8 @@ public sealed class UI_Manager : Behaviour
 
     public void ExitPanelNoButtonPressed()
     {
-        SetActive(exitPanel, false);
-        SetActive(mainMenu, true);
+        Alive.SetActive(exitPanel, false);
+        Alive.SetActive(mainMenu, true);
     }
 
     public void PP_Btn() => Application.OpenURL(pricacyPolicy);
@@ -145,9 +145,4 @@ public sealed class UI_Manager : Behaviour
     public void moreGames_Btn() => Application.OpenURL(moreGames);
 
     public void rateus_Btn() => Application.OpenURL(rateusURL);
-
-    static void SetActive(GameObject? go, bool value)
-    {
-        if (Alive.Is(go)) go!.SetActive(value);
-    }
 }

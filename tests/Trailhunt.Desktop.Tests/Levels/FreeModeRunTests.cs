@@ -13,13 +13,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// </summary>
 public class FreeModeRunTests
 {
-    static bool Active(JsonElement dump, string path)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path) return o.GetProperty("active").GetBoolean();
-        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
-    }
-
     static int Coins(JsonElement dump) => dump.GetProperty("prefs").TryGetProperty("Coins", out var c) ? c.GetInt32() : 0;
 
     static float TimeScale(JsonElement dump) => dump.GetProperty("timeScale").GetSingle();
@@ -61,24 +54,24 @@ public class FreeModeRunTests
 
         var offer = Dump.Read(dir.File("offer.json"));
         Assert.Equal(FreeModeScene.Name, offer.GetProperty("scene").GetString());
-        Assert.True(Active(offer, "LevelCanvas/OfferPanel"));
+        Assert.True(Dump.Active(offer, "LevelCanvas/OfferPanel"));
         Assert.Equal(0f, TimeScale(offer));
         Assert.Equal(0, Coins(offer));
 
         var confirm = Dump.Read(dir.File("confirm.json"));
         Assert.Equal(20, Coins(confirm));
-        Assert.True(Active(confirm, "LevelCanvas/OfferCompletePanel"));
+        Assert.True(Dump.Active(confirm, "LevelCanvas/OfferCompletePanel"));
         Assert.Equal(0f, TimeScale(confirm));
         // the game stood still from the offer to the OK
         Assert.Equal(offer.GetProperty("gameTime").GetDouble(), confirm.GetProperty("gameTime").GetDouble(), 3);
 
         var resumed = Dump.Read(dir.File("resumed.json"));
         Assert.Equal(1f, TimeScale(resumed));
-        Assert.False(Active(resumed, "LevelCanvas/OfferCompletePanel"));
+        Assert.False(Dump.Active(resumed, "LevelCanvas/OfferCompletePanel"));
 
-        Assert.False(Active(Dump.Read(dir.File("before.json")), "LevelCanvas/OfferPanel"));
+        Assert.False(Dump.Active(Dump.Read(dir.File("before.json")), "LevelCanvas/OfferPanel"));
         var next = Dump.Read(dir.File("next.json"));
-        Assert.True(Active(next, "LevelCanvas/OfferPanel"));
+        Assert.True(Dump.Active(next, "LevelCanvas/OfferPanel"));
         Assert.Equal(0f, TimeScale(next));
         Assert.Equal(20, Coins(next));
 

@@ -26,13 +26,6 @@ public class MenuPlaythroughTests
         Assert.DoesNotContain("ERROR", stderr.ToString());
     }
 
-    static bool Active(JsonElement dump, string path)
-    {
-        foreach (var o in dump.GetProperty("objects").EnumerateArray())
-            if (o.GetProperty("path").GetString() == path) return o.GetProperty("active").GetBoolean();
-        throw new Xunit.Sdk.XunitException($"no object '{path}' in the dump");
-    }
-
     [Fact]
     public void A_new_player_names_themselves_buys_a_hunter_and_plays_Level1_wearing_it_and_the_next_launch_skips_the_first_panels()
     {
@@ -62,8 +55,8 @@ public class MenuPlaythroughTests
             """, dir.File("level.json"));
 
         var first = Dump.Read(dir.File("first.json"));
-        Assert.True(Active(first, "Canvas/AvatarPanel"));
-        Assert.False(Active(first, "Canvas/MenuPanel"));
+        Assert.True(Dump.Active(first, "Canvas/AvatarPanel"));
+        Assert.False(Dump.Active(first, "Canvas/MenuPanel"));
         var journal = ServiceRig.ReadLines(dir.File(Journal.FileName));
         Assert.Equal("tamo_1", journal.Single(l => l.Call() == "ShowInterstitial").Text("placement"));
 
@@ -83,9 +76,9 @@ public class MenuPlaythroughTests
         Run(dir, "wait 7", dir.File("second.json"));
         var second = Dump.Read(dir.File("second.json"));
         Assert.Equal("MainMenu", second.GetProperty("scene").GetString());
-        Assert.True(Active(second, "Canvas/MenuPanel"));
-        Assert.False(Active(second, "Canvas/AvatarPanel"));
-        Assert.False(Active(second, "Canvas/NamePanel"));
+        Assert.True(Dump.Active(second, "Canvas/MenuPanel"));
+        Assert.False(Dump.Active(second, "Canvas/AvatarPanel"));
+        Assert.False(Dump.Active(second, "Canvas/NamePanel"));
         Assert.Equal("Ada", Dump.TextOf(second, "ProfileButton/PlayerName"));
     }
 }
