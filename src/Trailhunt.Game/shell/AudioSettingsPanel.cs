@@ -29,7 +29,7 @@ public sealed class AudioSettingsPanel : Behaviour
     public GameObject? highHighlight;
 
     /// <summary>Level 0..1 to decibels: −80 for 0 and below, otherwise 20·log10(level).</summary>
-    public static float ToDecibels(float volume) => volume <= 0f ? Silence : 20f * MathF.Log10(volume);
+    public static float ToDecibels(float volume) => !(volume > 0f) ? Silence : 20f * MathF.Log10(volume);
 
     protected override void Start()
     {
@@ -87,9 +87,18 @@ public sealed class AudioSettingsPanel : Behaviour
         UpdateMusicToggleButtons(isEnabled);
     }
 
-    /// <summary>The stored level of a channel ("MasterVolume" or "MusicVolume"), 0.75 when none is stored.</summary>
-    public static float StoredLevel(string volumeKey) =>
-        Prefs.GetFloat(volumeKey, volumeKey == MusicVolumeKey ? PrefKeys.MusicVolumeDefault : PrefKeys.MasterVolumeDefault);
+    /// <summary>
+    /// The stored level of a channel ("MasterVolume" or "MusicVolume"), 0.75 when none is stored. The slider
+    /// only ever stores 0..1, so a level outside it comes from a damaged or hand-edited file: it is held to the
+    /// slider's range (a level that is not a number reads as the default), because an endless gain would
+    /// blast the speakers.
+    /// </summary>
+    public static float StoredLevel(string volumeKey)
+    {
+        float fallback = volumeKey == MusicVolumeKey ? PrefKeys.MusicVolumeDefault : PrefKeys.MasterVolumeDefault;
+        float level = Prefs.GetFloat(volumeKey, fallback);
+        return float.IsNaN(level) ? fallback : Math.Clamp(level, 0f, 1f);
+    }
 
     /// <summary>What the mixer gets for a channel: its stored level while switched on, silence while off.</summary>
     public static float ChannelDecibels(string volumeKey, bool isEnabled) => isEnabled ? ToDecibels(StoredLevel(volumeKey)) : Silence;

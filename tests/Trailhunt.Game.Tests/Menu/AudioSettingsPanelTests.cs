@@ -55,6 +55,27 @@ public sealed class AudioSettingsPanelTests
     static bool Visible(Button? b) => b!.GameObject.ActiveSelf;
 
     [Theory]
+    [InlineData(float.NaN, 0.75f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(-3f, 0f)]
+    public void A_stored_level_outside_the_sliders_range_is_held_to_it_on_the_mixer_and_the_slider(float stored, float level)
+    {
+        var rig = Build(() => Prefs.SetFloat(PrefKeys.MasterVolume, stored));
+        // what a scene start puts on the mixer, before the panel has been opened
+        AudioLevels.Apply(rig.Engine.Audio.Mixer);
+        Assert.Equal(AudioSettingsPanel.ToDecibels(level), rig.Engine.Db(PrefKeys.MasterVolume), 3);
+
+        Open(rig);
+        Assert.Equal(level, rig.Panel.soundSlider!.Value);
+        Assert.Equal(AudioSettingsPanel.ToDecibels(level), rig.Engine.Db(PrefKeys.MasterVolume), 3);
+    }
+
+    [Fact]
+    public void A_level_that_is_not_a_number_is_silence_on_the_curve() => Assert.Equal(-80f, AudioSettingsPanel.ToDecibels(float.NaN));
+
+    [Theory]
     // stored sound/music switches (null: never written) → mixer levels and which buttons show
     [InlineData(null, null, -2.4988f, -2.4988f)]
     [InlineData(0, null, -80f, -2.4988f)]
