@@ -5,14 +5,6 @@ namespace Trailhunt.Game.Tests.Levels;
 /// <summary>A level's panels on the gamepad: A reads the dialogue and takes the objective's OK, Start pauses and resumes, B resumes.</summary>
 public class LevelPadTests
 {
-    static void Press(GameEngine engine, PadButton button)
-    {
-        engine.Input.Pad.SetButton(button, true);
-        engine.Frame();
-        engine.Input.Pad.SetButton(button, false);
-        engine.Frame();
-    }
-
     [Fact]
     public void A_presses_the_objective_panels_OK_without_jumping_and_Start_and_B_run_the_pause_panel()
     {
@@ -25,7 +17,7 @@ public class LevelPadTests
         for (int i = 0; i < 40 && !missions.objectives[missions.currentObjectiveIndex].showPanel; i++)
         {
             engine.Advance(0.5f);
-            Press(engine, PadButton.South);
+            engine.PressPad(PadButton.South);
         }
         Assert.True(missions.objectives[missions.currentObjectiveIndex].showPanel);
         engine.Advance(0.5f);
@@ -35,31 +27,31 @@ public class LevelPadTests
         engine.Frame();
 
         // the first touch of the pad shows where A will go
-        Press(engine, PadButton.South);
+        engine.PressPad(PadButton.South);
         Assert.True(objective.ActiveSelf);
         Assert.Equal("OkButton", nav.Current?.GameObject.Name);
-        Press(engine, PadButton.South);
+        engine.PressPad(PadButton.South);
         Assert.False(objective.ActiveSelf);
         Assert.True(player.IsGrounded);
         // with no panel up A jumps again
-        Press(engine, PadButton.South);
+        engine.PressPad(PadButton.South);
         Assert.False(player.IsGrounded);
         engine.Advance(1.5f);
 
         var pause = GameObject.Find("PausePanel") ?? FindInactive(engine, "PausePanel");
-        Press(engine, PadButton.Start);
+        engine.PressPad(PadButton.Start);
         Assert.True(pause.ActiveSelf);
         Assert.Equal(0f, engine.Clock.TimeScale);
         Assert.Equal("ResumeButton", nav.Current?.GameObject.Name);
-        Press(engine, PadButton.Start);
+        engine.PressPad(PadButton.Start);
         Assert.False(pause.ActiveSelf);
         Assert.Equal(1f, engine.Clock.TimeScale);
 
-        Press(engine, PadButton.Start);
-        Press(engine, PadButton.DPadDown);
+        engine.PressPad(PadButton.Start);
+        engine.PressPad(PadButton.DPadDown);
         Assert.Equal("RestartButton", nav.Current?.GameObject.Name);
         // B is the panel's way back, wherever the focus is
-        Press(engine, PadButton.East);
+        engine.PressPad(PadButton.East);
         Assert.False(pause.ActiveSelf);
         Assert.Equal(1f, engine.Clock.TimeScale);
         Assert.False(player.isRolling);
@@ -75,10 +67,10 @@ public class LevelPadTests
         var offer = FindInactive(engine, "OfferPanel");
         Assert.True(engine.AdvanceUntil(() => offer.ActiveInHierarchy, 120f), "no offer came");
         Assert.Equal(0f, engine.Clock.TimeScale);
-        Press(engine, PadButton.East);
+        engine.PressPad(PadButton.East);
         // the first touch shows the focus; the second is the answer
         Assert.True(offer.ActiveInHierarchy);
-        Press(engine, PadButton.East);
+        engine.PressPad(PadButton.East);
         Assert.False(offer.ActiveInHierarchy);
         Assert.Equal(1f, engine.Clock.TimeScale);
     }

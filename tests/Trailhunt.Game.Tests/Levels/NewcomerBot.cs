@@ -68,7 +68,7 @@ sealed class NewcomerBot
             return false;
         Stick(pad, Vector2.Zero);
         engine.Advance(0.3f);
-        Press(engine, PadButton.North);
+        engine.PressPad(PadButton.North);
         engine.Advance(dawdle);
         LevelEngine.Click("OkButton");
 
@@ -246,13 +246,5 @@ sealed class NewcomerBot
     {
         pad.SetAxis(PadAxis.LeftX, v.X);
         pad.SetAxis(PadAxis.LeftY, v.Y);
-    }
-
-    static void Press(GameEngine engine, PadButton button)
-    {
-        engine.Input.Pad.SetButton(button, true);
-        engine.Frame();
-        engine.Input.Pad.SetButton(button, false);
-        engine.Frame();
     }
 }

@@ -212,13 +212,7 @@ public sealed class MainMenuTests
         engine.Frame();
         Assert.True(engine.Shown(dialog));
         // the pad's first press only wakes its focus
-        for (int press = 0; press < 2; press++)
-        {
-            engine.Input.Pad.SetButton(PadButton.East, true);
-            engine.Frame();
-            engine.Input.Pad.SetButton(PadButton.East, false);
-            engine.Frame();
-        }
+        for (int press = 0; press < 2; press++) engine.PressPad(PadButton.East);
         Assert.False(engine.Shown(dialog));
         Assert.True(engine.Shown("MenuPanel"));
         Assert.False(((RecordingPlatformHost)engine.Platform).QuitRequested);
