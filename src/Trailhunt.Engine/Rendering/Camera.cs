@@ -38,6 +38,7 @@ public sealed class Camera : Component
         float y = (1f - pixel.Y / h * 2f) * tanHalf;
         return (t.Position, Vector3.Normalize(forward + right * x + up * y));
     }
+
     /// <summary>The camera the world is drawn through this frame (see <see cref="RenderRegistry.RenderCamera"/>).</summary>
     public static Camera? Current => GameEngine.Current.RenderList.RenderCamera;
 }
