@@ -44,6 +44,7 @@ public class HudLayoutTests
                 Assert.False(overlap, $"{a} {ra} overlaps {b} {rb} at {width}×{height}");
             }
     }
+
     /// <summary>The level's screen overlays: the HUD, the player's controls, the dialogue's letterbox, the panels.</summary>
     static readonly string[] Overlays = { "LevelCanvas", "PlayerCanvas", "CoinCanvas", "DialogueCanvas", "HuntCanvas" };
 
@@ -83,6 +84,7 @@ public class HudLayoutTests
         Assert.True(bars > 0, "no enemy bar is laid out");
         Assert.True(lastBar < firstOverlay, $"an enemy bar (node {lastBar}) draws over {nodes[firstOverlay].Object.Name} (node {firstOverlay})");
     }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
