@@ -53,7 +53,6 @@ public sealed partial class OrvAnalysisManager
     static RemoteData Entry(string name, string json, Action<RemoteData> listener)
     {
         var entry = new RemoteData { name = name, type = DataType.JSON, DefaultValue_Json = json, onFetched = new RemoteEvent() };
-        entry.onFetched.RemoveAllListeners();
         entry.onFetched.AddListener(listener);
         return entry;
     }

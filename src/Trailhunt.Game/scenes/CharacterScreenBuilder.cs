@@ -43,14 +43,8 @@ public static class CharacterScreenBuilder
         Thumbnails(screen, ui, select);
 
         // under the title, between the two cards
-        var message = UiBuilder.Panel(screen, "NotEnoughCoins", new Color(0.72f, 0.14f, 0.12f, 0.95f), new Vector2(700, 130), new Vector2(0, -196),
-            UiBuilder.Top);
-        message.RaycastTarget = false;
-        UiBuilder.Label(message.GameObject, "Text", "Not enough coins!", 46, UiBuilder.Top, new Vector2(0, -12), new Vector2(680, 60)).Outline = true;
-        UiBuilder.Label(message.GameObject, "Hint", "Watch a video or play on to earn more.", 32, UiBuilder.Bottom, new Vector2(0, 14),
-            new Vector2(680, 46));
-        message.GameObject.SetActive(false);
-        select.notEnoughCoinsMsg = message.GameObject;
+        select.notEnoughCoinsMsg = ShellUi.Note(screen, "NotEnoughCoins", new Color(0.72f, 0.14f, 0.12f, 0.95f), "Not enough coins!",
+            "Watch a video or play on to earn more.", Color.White, UiBuilder.Top, new Vector2(0, -196), new Vector2(700, 130));
 
         select.hatSelection = Options(canvas, ui, "HatScreen", "Pick a hat", new[] { "Trail cap", "Ranger hat", "Beanie", "Crown" },
             new[] { new Color(0.2f, 0.42f, 0.86f), new Color(0.55f, 0.37f, 0.2f), new Color(0.82f, 0.26f, 0.22f), MenuUi.Gold }, screen);

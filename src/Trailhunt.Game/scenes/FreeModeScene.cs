@@ -98,12 +98,8 @@ public static class FreeModeScene
     /// <summary>Lantern posts round the camp's edge and a faint glowing ring on the ground between them.</summary>
     static void CampRing(GameObject camp)
     {
-        var ring = new GameObject("Ring", camp);
-        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        ring.Transform.LocalScale = new Vector3(CampRadius * 2f, 0.02f, CampRadius * 2f);
-        var glow = ring.AddComponent<MeshRenderer>();
-        glow.Shape = Primitive.Cylinder;
-        glow.Material = new Material { Color = new Color(1f, 0.8f, 0.35f, 0.16f), Unlit = true };
+        ArenaBuilder.Visual(camp, "Ring", Primitive.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(CampRadius * 2f, 0.02f, CampRadius * 2f),
+            new Color(1f, 0.8f, 0.35f, 0.16f)).Material.Unlit = true;
         const int posts = 10;
         for (int i = 0; i < posts; i++)
         {

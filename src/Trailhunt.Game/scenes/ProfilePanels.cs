@@ -124,8 +124,7 @@ public static class ProfilePanels
         UiBuilder.Label(card, "Hint", "Click the box and type; you can change it later in your profile.", 32, UiBuilder.Top,
             new Vector2(0, -150), new Vector2(1000, 50), ShellUi.Muted);
         // empty, with its placeholder: a new player types a name of their own
-        var field = NameInput(card, "NameInput", new Vector2(210, 0), "");
-        field.GameObject.RectTransform!.AnchoredPosition = new Vector2(210, 10);
+        NameInput(card, "NameInput", new Vector2(210, 10), "");
         MenuUi.Button(card, ui, "NameContinueButton", "Continue", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), () =>
         {
             ui.SaveNameBtnClick();

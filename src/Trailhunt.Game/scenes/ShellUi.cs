@@ -125,18 +125,28 @@ public static class ShellUi
 
     public static VideoNote VideoNote(GameObject walletCanvas, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var panel = UiBuilder.Panel(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), size, position, anchor);
-        panel.RaycastTarget = false;
-        // the two lines keep their proportions in a smaller note
-        float k = size.Y / 130f;
-        UiBuilder.Label(panel.GameObject, "Text", "No video right now", 46 * k, UiBuilder.Top, new Vector2(0, -12 * k), new Vector2(size.X - 20, 60 * k))
-            .Outline = true;
-        UiBuilder.Label(panel.GameObject, "Hint", "Try again in a moment.", 32 * k, UiBuilder.Bottom, new Vector2(0, 14 * k),
-            new Vector2(size.X - 20, 46 * k), Muted);
-        panel.GameObject.SetActive(false);
+        var panel = Note(walletCanvas, "NoVideoNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), "No video right now", "Try again in a moment.", Muted,
+            anchor, position, size);
         var note = walletCanvas.AddComponent<VideoNote>();
-        note.note = panel.GameObject;
+        note.note = panel;
         return note;
+    }
+
+    /// <summary>
+    /// A hidden two-line note that clicks pass through: an outlined "Text" line over a smaller "Hint" line.
+    /// The lines keep their proportions in a note smaller than the usual 130 high.
+    /// </summary>
+    public static GameObject Note(GameObject parent, string name, Color color, string text, string hint, Color hintColor,
+        Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = UiBuilder.Panel(parent, name, color, size, position, anchor);
+        panel.RaycastTarget = false;
+        float k = size.Y / 130f;
+        UiBuilder.Label(panel.GameObject, "Text", text, 46 * k, UiBuilder.Top, new Vector2(0, -12 * k), new Vector2(size.X - 20, 60 * k))
+            .Outline = true;
+        UiBuilder.Label(panel.GameObject, "Hint", hint, 32 * k, UiBuilder.Bottom, new Vector2(0, 14 * k), new Vector2(size.X - 20, 46 * k), hintColor);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     /// <summary>The face of a watch-a-video-for-coins button: a play mark on the left and "+20" on the right.</summary>

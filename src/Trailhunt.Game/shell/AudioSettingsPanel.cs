@@ -58,14 +58,12 @@ public sealed class AudioSettingsPanel : Behaviour
             soundOnButton.OnClick.AddListener(() => ToggleSound(true));
             soundOffButton.OnClick.AddListener(() => ToggleSound(false));
             ToggleSound(soundOn);
-            UpdateSoundToggleButtons(soundOn);
         }
         if (musicOnButton != null && musicOffButton != null)
         {
             musicOnButton.OnClick.AddListener(() => ToggleMusic(true));
             musicOffButton.OnClick.AddListener(() => ToggleMusic(false));
             ToggleMusic(musicOn);
-            UpdateMusicToggleButtons(musicOn);
         }
     }
 
