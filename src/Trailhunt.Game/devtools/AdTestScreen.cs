@@ -123,7 +123,27 @@ public sealed partial class AdTestScreen : Behaviour
     /// <summary>The controller's own rewarded path: without an ad it shows the "Try Later" alert and loads one.</summary>
     public void ShowRewarded() => Controller?.ShowAd(AdController.AdType.REWARDED, Facade?.str ?? "tamo_1", OnTestReward);
 
-    public void ShowAppOpen() => Facade?.ShowAppOpen();
+    /// <summary>The facade's app-open show; the log says first what the kit will do, since a held-back show shows nothing.</summary>
+    public void ShowAppOpen()
+    {
+        var c = Controller;
+        if (c != null) Note(AppOpenOutlook(c));
+        Facade?.ShowAppOpen();
+    }
+
+    /// <summary>The controller's app-open rules in its own order, as a line for the log.</summary>
+    static string AppOpenOutlook(AdController c)
+    {
+        var id = AdsIds.AppOpenAdUnitId_MEDIATION;
+        if (id.Length == 0) return "app-open off: no ad unit identifier";
+        if (!OrvRemoteConfig.Use_AppOpen_Ad) return "app-open off: the remote \"Use_AppOpen_Ad\" is false";
+        if (AdConstants.IsAdWasShowing) return "app-open skipped: the first request after another full-screen ad is the return from it";
+        var since = GameEngine.Current.WallClock.GetLocalNow().DateTime - c.appOpenCappingTime;
+        if (since.TotalSeconds < OrvRemoteConfig.adDelayTime_sdk)
+            return $"app-open held back: {OrvRemoteConfig.adDelayTime_sdk} s must pass after a full-screen ad closes";
+        if (!AdConstants.shouldDisplayAds()) return "app-open off: ads are removed";
+        return KitServices.Ads.IsAppOpenAdReady(id) ? "showing an app-open ad" : "no app-open ad ready: the kit asks for one";
+    }
 
     public void ShowDebugger() => KitServices.Ads.ShowMediationDebugger();
 

@@ -39,6 +39,30 @@ public class AdTestScreenTests
         game.Seconds(0.1f);
         Assert.Equal("MainMenu", game.Engine.Scenes.ActiveScene!.Name);
     }
+    [Fact]
+    public void Show_app_open_says_in_the_log_why_the_kit_holds_it_back_and_then_shows_one()
+    {
+        using var game = new GameRig();
+        game.Seconds(2f);
+        var screen = GameObject.FindFirstObjectByType<AdTestScreen>()!;
+        game.Click("InterstitialShowButton");
+        game.Seconds(2.5f);
+        game.Click("AdClose");
+        game.Seconds(0.2f);
+
+        game.Click("AppOpenShowButton");
+        Assert.EndsWith("app-open skipped: the first request after another full-screen ad is the return from it", screen.Lines.Last());
+        game.Click("AppOpenShowButton");
+        Assert.Contains("app-open held back", screen.Lines.Last());
+        Assert.Null(game.Active("AppOpenAd"));
+
+        game.Seconds(11f);
+        game.Click("AppOpenShowButton");
+        Assert.EndsWith("showing an app-open ad", screen.Lines.Last());
+        game.Seconds(0.2f);
+        Assert.NotNull(game.Active("AppOpenAd"));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
