@@ -11,11 +11,12 @@ namespace BareLoop;
 
 /// <summary>
 /// Draws an engine's frame as a first raylib program would: no batching, no culling, no levels of detail,
-/// the lighting per pixel, blending left on.
+/// blending left on. The lighting is the game's own shader (per vertex) or, with `pixel`, the per-pixel one
+/// the game had before.
 /// </summary>
 internal sealed unsafe class NaiveDrawer : IDisposable
 {
-    const string VertexSource = """
+    const string PixelVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -35,7 +36,7 @@ internal sealed unsafe class NaiveDrawer : IDisposable
         }
         """;
 
-    const string FragmentSource = """
+    const string PixelFragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -78,9 +79,11 @@ internal sealed unsafe class NaiveDrawer : IDisposable
     Raylib_cs.Material material;
     readonly Texture2D white;
 
-    public NaiveDrawer()
+    public NaiveDrawer(bool perPixel)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = perPixel
+            ? Raylib.LoadShaderFromMemory(PixelVertexSource, PixelFragmentSource)
+            : Raylib.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
         material = Raylib.LoadMaterialDefault();
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         material.Shader = shader;

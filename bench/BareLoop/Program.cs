@@ -10,11 +10,11 @@ namespace BareLoop;
 /// <summary>
 /// A bare raylib loop drawing what the game shows, the plain way: the game's engine runs headless as the
 /// source of the content (its objects, camera, light and laid-out UI, ticked once a frame), and every frame
-/// the sky is a full-window gradient, every mesh renderer is one DrawMesh at full detail with a per-pixel
-/// lit shader whether it is in view or not, every UI image one rectangle or picture and every outlined
+/// the sky is a full-window gradient, every mesh renderer is one DrawMesh at full detail with the game's
+/// lit shader (or, with `--shader pixel`, the per-pixel one the game had before) whether it is in view or not, every UI image one rectangle or picture and every outlined
 /// label nine passes of text, all with raylib's default state.
 ///
-///   bareloop [--scene NAME] [--seconds N] [--msaa on|off] [--data-dir DIR] [--startup-only] [--screenshot FILE]
+///   bareloop [--scene NAME] [--seconds N] [--msaa on|off] [--shader game|pixel] [--data-dir DIR] [--startup-only] [--screenshot FILE]
 ///
 /// Prints `bare first_frame unix_ms=U` after its first frame (an empty window, as a bare start-up) and at
 /// the end `bare frames=N fps=X cpu_ms=G` over the run after its first two seconds.
@@ -27,7 +27,7 @@ public static unsafe class Program
     {
         string scene = "Level1";
         float seconds = 8f;
-        bool msaa = false, startupOnly = false;
+        bool msaa = false, startupOnly = false, perPixel = false;
         string? dataDir = null, screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -36,6 +36,15 @@ public static unsafe class Program
                 case "--scene": scene = args[++i]; break;
                 case "--seconds": seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--msaa": msaa = args[++i] == "on"; break;
+                case "--shader":
+                    string mode = args[++i];
+                    if (mode != "game" && mode != "pixel")
+                    {
+                        Console.Error.WriteLine($"bareloop: --shader takes game or pixel, not '{mode}'");
+                        return 2;
+                    }
+                    perPixel = mode == "pixel";
+                    break;
                 case "--data-dir": dataDir = args[++i]; break;
                 case "--startup-only": startupOnly = true; break;
                 case "--screenshot": screenshot = args[++i]; break;
@@ -63,7 +72,7 @@ public static unsafe class Program
         Directory.CreateDirectory(options.DataDir);
         var engine = GameBoot.Create(options, new HeadlessPlatform(TextWriter.Null), TimeProvider.System, Width, Height, TextWriter.Null);
         GameBoot.Start(engine, scene);
-        var drawer = new NaiveDrawer();
+        var drawer = new NaiveDrawer(perPixel);
 
         var clock = Stopwatch.StartNew();
         TimeSpan cpuStart = default;

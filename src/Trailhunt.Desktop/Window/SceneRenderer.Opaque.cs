@@ -7,16 +7,15 @@ namespace Trailhunt.Desktop.Window;
 
 /// <summary>
 /// The opaque pass: the still scenery as merged batches, everything else one by one; both skipped when
-/// outside the view, drawn at the detail their size on screen needs, and nearest first so that hidden
-/// pixels fail the depth test before they are shaded.
+/// outside the view, drawn at the detail their size on screen needs, in the order of <see cref="OpaqueOrder"/>
+/// (nearest first, the ground last) so that hidden pixels fail the depth test before they are shaded.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer
 {
     // where rlgl binds the "vertexColor" attribute of every shader it links
     const int VertexColorLocation = 3;
 
-    float[] drawDepth = new float[256];
-    int[] drawItem = new int[256];
+    readonly OpaqueOrder order = new();
 
     /// <summary>What a world radius at a distance becomes on screen, for the level of detail.</summary>
     readonly record struct DetailScale(float TanHalfFov, float ScreenHeight)
@@ -50,25 +49,29 @@ internal sealed unsafe partial class SceneRenderer
         var white4 = Vector4.One;
         Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white4, (int)ShaderAttributeDataType.Vec4, 4);
 
-        // what is in view, keyed by the distance of its nearest point: singles as i, batches as -1 - i
-        int count = 0;
+        // what is in view: singles as i, batches as -1 - i
+        order.Clear();
         var single = scenery.Individual;
         for (int i = 0; i < single.Count; i++)
         {
             var t = single[i];
-            if (frustum.Sees(t.Center, t.Radius)) Queue(ref count, Vector3.Distance(t.Center, eye) - t.Radius, i);
+            if (!frustum.Sees(t.Center, t.Radius)) continue;
+            if (t.Floor && eye.Y > t.FloorHeight) order.AddFloor(i, t.FloorHeight);
+            else order.Add(i, Vector3.Distance(t.Center, eye) - t.Radius);
         }
         var batches = scenery.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Gpu != null && frustum.Sees(b.Center, b.Radius)) Queue(ref count, Vector3.Distance(b.Center, eye) - b.Radius, -1 - i);
+            if (b.Gpu == null || !frustum.Sees(b.Center, b.Radius)) continue;
+            if (b.Floor && eye.Y > b.FloorHeight) order.AddFloor(-1 - i, b.FloorHeight);
+            else order.Add(-1 - i, Vector3.Distance(b.Center, eye) - b.Radius);
         }
-        Array.Sort(drawDepth, drawItem, 0, count);
+        order.Sort();
 
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < order.Count; k++)
         {
-            int item = drawItem[k];
+            int item = order[k];
             if (item >= 0)
             {
                 var t = single[item];
@@ -78,22 +81,10 @@ internal sealed unsafe partial class SceneRenderer
             else
             {
                 var b = batches[-1 - item];
-                int level = b.RoundRadius > 0f ? detail.Level(b.RoundRadius, MathF.Max(0f, drawDepth[k]) + b.RoundRadius) : 0;
+                int level = b.RoundRadius > 0f ? detail.Level(b.RoundRadius, MathF.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius) + b.RoundRadius) : 0;
                 DrawBatch(b, ((BatchMesh)b.Gpu!).For(level));
             }
         }
-    }
-
-    void Queue(ref int count, float depth, int item)
-    {
-        if (count == drawDepth.Length)
-        {
-            Array.Resize(ref drawDepth, count * 2);
-            Array.Resize(ref drawItem, count * 2);
-        }
-        drawDepth[count] = depth;
-        drawItem[count] = item;
-        count++;
     }
 
     void DrawOne(MeshRenderer r, Matrix4x4 model, int level)
@@ -102,7 +93,7 @@ internal sealed unsafe partial class SceneRenderer
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = m.MainTexture != null ? textures.Get(m.MainTexture, smoothTextures) : white;
         map.Color = m.Color.ToRaylib();
-        shader.SetUnlit(m.Unlit);
+        UseShader(m.MainTexture != null, m.Unlit);
         // an object scaled inside out (a negative scale) turns its faces round once more
         bool insideOut = model.GetDeterminant() < 0f;
         if (insideOut) Rlgl.SetCullFace(CullBack);
@@ -119,9 +110,16 @@ internal sealed unsafe partial class SceneRenderer
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = b.Material.Texture != null ? textures.Get(b.Material.Texture, smoothTextures) : white;
         map.Color = new RColor(255, 255, 255, 255);
-        shader.SetUnlit(b.Material.Unlit);
+        UseShader(b.Material.Texture != null, b.Material.Unlit);
         // the members' vertices are already in the world
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+    }
+
+    void UseShader(bool hasTexture, bool unlit)
+    {
+        if (!shader.IsValid) return;
+        material.Shader = shader.For(hasTexture);
+        shader.SetUnlit(hasTexture, unlit);
     }
 
     static void ReleaseBatch(SceneryBatch b)

@@ -39,7 +39,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         scenery = new StaticScenery(shape => meshes[shape].VertexCount);
         material = Raylib.LoadMaterialDefault();
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (shader.IsValid) material.Shader = shader.Shader;
+        if (shader.IsValid) material.Shader = shader.For(hasTexture: true);
         else Log.Warning("The lighting shader could not be built; the 3D view is drawn unlit.");
     }
 

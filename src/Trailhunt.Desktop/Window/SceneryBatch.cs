@@ -19,8 +19,12 @@ internal sealed class SceneryBatch
         Members = members;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Floor = members.Count > 0;
+        FloorHeight = float.MinValue;
         foreach (var m in members)
         {
+            Floor &= m.Floor;
+            FloorHeight = MathF.Max(FloorHeight, m.FloorHeight);
             var c = m.Center;
             min = Vector3.Min(min, c - new Vector3(m.Radius));
             max = Vector3.Max(max, c + new Vector3(m.Radius));
@@ -39,6 +43,10 @@ internal sealed class SceneryBatch
     /// <summary>A sphere around every member, for culling the batch as a whole.</summary>
     public Vector3 Center { get; }
     public float Radius { get; }
+
+    /// <summary>Every member is flat ground facing up; the highest of them is at <see cref="FloorHeight"/>.</summary>
+    public bool Floor { get; }
+    public float FloorHeight { get; }
 
     /// <summary>The largest round member (0 when there is none): it sets the level of detail.</summary>
     public float RoundRadius { get; }

@@ -37,6 +37,9 @@ internal sealed class StaticScenery
         public SceneryBatch? Batch;
         public Vector3 Center;
         public float Radius;
+        /// <summary>A plane lying flat, face up (see <see cref="OpaqueOrder.IsFloor"/>), at <see cref="FloorHeight"/>.</summary>
+        public bool Floor;
+        public float FloorHeight;
     }
 
     readonly Dictionary<MeshRenderer, Tracked> tracked = new();
@@ -222,6 +225,7 @@ internal sealed class StaticScenery
         t.StableFor = 1;
         t.Center = world.Translation;
         t.Radius = PrimitiveMeshes.Radius(r.Shape) * MaxAxisScale(world);
+        t.Floor = OpaqueOrder.IsFloor(r.Shape, world, out t.FloorHeight);
     }
 
     /// <summary>The longest of the matrix's three axes: a bounding sphere scaled by it holds the shape.</summary>

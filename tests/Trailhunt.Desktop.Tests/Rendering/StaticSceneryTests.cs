@@ -49,6 +49,26 @@ public sealed class StaticSceneryTests
         single.Concat(scenery.Batches.SelectMany(b => b.Members.Select(m => m.Renderer))).ToHashSet();
 
     [Fact]
+    public void A_batch_is_ground_only_when_all_its_members_are_flat_ground()
+    {
+        var grass = new Picture("grass", 2, 2);
+        var stone = new Picture("stone", 2, 2);
+        foreach (var x in new[] { 1f, 3f })
+        {
+            Cube("Tile", new Vector3(x, 0f, 1f), Color.White, grass).Shape = Primitive.Plane;
+            Cube("Slab", new Vector3(x, 0.5f, 3f), Color.White, stone).Shape = Primitive.Plane;
+        }
+        // one slab stands on edge: the stone batch is no longer ground
+        renderers[^1].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Frames(StaticScenery.StableFrames);
+
+        var byTexture = scenery.Batches.ToDictionary(b => b.Material.Texture!);
+        Assert.True(byTexture[grass].Floor);
+        Assert.Equal(0f, byTexture[grass].FloorHeight);
+        Assert.False(byTexture[stone].Floor);
+    }
+
+    [Fact]
     public void Objects_that_keep_still_are_merged_by_material_and_keep_their_own_colours()
     {
         var grass = new Picture("grass", 2, 2);
