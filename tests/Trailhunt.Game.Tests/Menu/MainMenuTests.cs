@@ -211,6 +211,19 @@ public sealed class MainMenuTests
         engine.PressPad(PadButton.South);
         Assert.Equal(0, engine.Get<SelectAvatrBtns>("AvatarPanel").selectedIndex);
         Assert.True(engine.Shown("AvatarConfirmButton"));
+
+        // down twice, from the picked avatar through the row below to the confirm button under it
+        engine.PressPad(PadButton.DPadDown);
+        engine.PressPad(PadButton.DPadDown);
+        Assert.Equal("AvatarConfirmButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        Assert.True(engine.Shown("NamePanel"));
+        // no keyboard to type with: Continue keeps the default name, and the menu's focus lands on Play
+        engine.PressPad(PadButton.DPadDown);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.Equal("PlayButton", engine.Ui.Navigator.Current?.GameObject.Name);
     }
 
     [Theory]
