@@ -200,6 +200,19 @@ public sealed class MainMenuTests
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
     }
 
+    [Fact]
+    public void On_the_first_launch_the_pad_picks_the_free_avatar_with_A_and_confirms_without_a_video()
+    {
+        var engine = MenuEngine.Start(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        Assert.True(engine.Shown("AvatarPanel"));
+        // the first press wakes the focus, on the free avatar; the next one picks it
+        engine.PressPad(PadButton.South);
+        Assert.Equal("Avatar0", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        Assert.Equal(0, engine.Get<SelectAvatrBtns>("AvatarPanel").selectedIndex);
+        Assert.True(engine.Shown("AvatarConfirmButton"));
+    }
+
     [Theory]
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("ExitButton", "ExitPanel")]
