@@ -222,6 +222,32 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void Losing_the_window_pauses_a_level_in_play_and_coming_back_leaves_it_paused_but_not_once_it_is_failed()
+    {
+        var engine = LevelScenes.Boot("Level1");
+        LevelScenes.PlayBeats(engine);
+        LevelEngine.Click("OkButton");
+        var pause = Named(engine, "PausePanel");
+
+        engine.SetPaused(true);
+        engine.Frame();
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        engine.SetPaused(false);
+        engine.Frame();
+        Assert.True(pause.ActiveSelf);
+
+        LevelEngine.Click("ResumeButton");
+        engine.Frame();
+        Player().TakeDamage(1000f, Vector3.Zero);
+        engine.Advance(2.2f);
+        Assert.True(Named(engine, "FailPanel").ActiveSelf);
+        engine.SetPaused(true);
+        engine.Frame();
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_closes_the_rate_us_popup_first_and_pauses_only_once_it_is_gone()
     {
         var engine = LevelScenes.Boot("Level2");
