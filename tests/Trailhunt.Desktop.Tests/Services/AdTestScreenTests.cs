@@ -75,6 +75,17 @@ public class AdTestScreenTests
         Assert.Equal(0, Prefs.GetInt("ADS_KEY", 1));
         Assert.Equal(NetworkReachability.NotReachable, game.Engine.Reachability);
         Assert.NotNull(game.Active("NativeAlert"));
+
+        // the alert comes back after each OK while offline and covers the toggle: the pull ends by itself
+        game.Click("AlertOK");
+        game.Seconds(0.3f);
+        Assert.NotNull(game.Active("NativeAlert"));
+        game.Seconds(AdTestScreen.OfflineSeconds);
+        Assert.NotEqual(NetworkReachability.NotReachable, game.Engine.Reachability);
+        Assert.True(game.Active("NetworkToggle")!.GetComponent<Toggle>()!.IsOn);
+        game.Click("AlertOK");
+        game.Seconds(0.3f);
+        Assert.Null(game.Active("NativeAlert"));
     }
 
     [Theory]
