@@ -226,6 +226,25 @@ public sealed class MainMenuTests
         Assert.Equal("PlayButton", engine.Ui.Navigator.Current?.GameObject.Name);
     }
 
+    [Fact]
+    public void The_pad_goes_from_Play_through_the_hunters_Select_and_Next_to_the_mode_screen_with_A_alone()
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        engine.PressPad(PadButton.South); // wakes the focus, on Play
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.True(engine.Shown("CharacterScreen"));
+        // Play went away: the focus moved on to the slot's button, so the next A selects the hunter shown
+        Assert.Equal("SelectCharacterButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.Equal("ContinueButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.False(engine.Shown("CharacterScreen"));
+        Assert.True(engine.Shown("ModeScreen"));
+    }
+
     [Theory]
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("ExitButton", "ExitPanel")]
