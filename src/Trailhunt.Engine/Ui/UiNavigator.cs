@@ -140,27 +140,41 @@ public sealed class UiNavigator
         return true;
     }
 
-    /// <summary>The nearest reachable widget in the pressed direction (window pixels, y down).</summary>
+    /// <summary>
+    /// The nearest reachable widget in the pressed direction (window pixels, y down): within about 50 degrees
+    /// either side, else one that lines up with the focused widget across the direction (a wide button under
+    /// the corner cell of a grid, whose centre lies too far to the side).
+    /// </summary>
     void Move(Vector2 direction)
     {
-        var from = CenterOf(Current!);
-        if (from == null) return;
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
+        var fromRect = ui.ScreenRectOf(Current!.GameObject);
+        if (fromRect == null || fromRect.Value.Width <= 0f || fromRect.Value.Height <= 0f) return;
+        var from = fromRect.Value.Center;
+        Selectable? best = null, lined = null;
+        float bestScore = float.MaxValue, linedScore = float.MaxValue;
         var nodes = ui.Nodes;
         for (int i = 0; i < nodes.Count; i++)
         {
             var s = nodes[i].Object.GetComponent<Selectable>();
             if (s == null || s == Current || !Reachable(s)) continue;
-            var d = nodes[i].Screen.Center - from.Value;
+            var to = nodes[i].Screen;
+            var d = to.Center - from;
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // within about 50 degrees either side; sideways distance weighs more than distance ahead
-            if (across > along * 1.2f) continue;
+            // sideways distance weighs more than distance ahead
             float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = s; }
+            if (across <= along * 1.2f)
+            {
+                if (score < bestScore) { bestScore = score; best = s; }
+            }
+            else if (Overlaps(fromRect.Value, to, direction) && score < linedScore)
+            {
+                linedScore = score;
+                lined = s;
+            }
         }
+        best ??= lined;
         if (best == null) return;
         // leaving a text box ends its editing, as a click elsewhere does
         if (ui.Focused != null && ui.Focused == Current) ui.Focused.EndEdit();
@@ -234,6 +248,11 @@ public sealed class UiNavigator
             if (o == s.GameObject) return true;
         return false;
     }
+
+    /// <summary>Whether two rectangles share some of their extent across the direction (x for up and down, y for left and right).</summary>
+    static bool Overlaps(UiRect a, UiRect b, Vector2 direction) => direction.X == 0f
+        ? a.X < b.X + b.Width && b.X < a.X + a.Width
+        : a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     Vector2? CenterOf(Selectable s)
     {

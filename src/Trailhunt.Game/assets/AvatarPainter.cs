@@ -8,18 +8,7 @@ public sealed record AvatarStyle(string Name, Color Backdrop, Color Skin, Color 
 /// <summary>Paints round profile avatars in code: a face with hair and shoulders on a coloured disc.</summary>
 public static class AvatarPainter
 {
-    public static Picture Paint(string name, AvatarStyle s, int size = 192)
-    {
-        var p = new Picture(name, size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                p.SetPixel(x, y, Pixel(s, u, v));
-            }
-        p.MarkChanged();
-        return p;
-    }
+    public static Picture Paint(string name, AvatarStyle s, int size = 192) => new Picture(name, size, size).Fill((u, v) => Pixel(s, u, v));
 
     static Color Pixel(AvatarStyle s, float u, float v)
     {

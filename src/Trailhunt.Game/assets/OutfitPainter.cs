@@ -75,16 +75,8 @@ public static class OutfitPainter
     /// </summary>
     public static Picture Preview(string name, OutfitStyle style, int width = 380, int height = 500)
     {
-        var p = new Picture(name, width, height);
         float aspect = width / (float)height;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float u = (x + 0.5f) / width, v = (y + 0.5f) / height;
-                p.SetPixel(x, y, PreviewPixel(style, u, v, aspect));
-            }
-        p.MarkChanged();
-        return p;
+        return new Picture(name, width, height).Fill((u, v) => PreviewPixel(style, u, v, aspect));
     }
 
     static Color PreviewPixel(OutfitStyle s, float u, float v, float aspect)

@@ -43,11 +43,29 @@ public sealed partial class AdTestScreen
     }
 
     /// <summary>Pulls or restores the network the game sees.</summary>
+    /// <summary>How long the toggle keeps the network pulled, in real seconds.</summary>
+    public const float OfflineSeconds = 5f;
+
+    /// <summary>
+    /// Pulls the network or puts it back. A pull ends by itself after <see cref="OfflineSeconds"/>: the
+    /// connectivity alert comes back after every OK while offline and covers the toggle, so without that the
+    /// screen could only be left by closing the game.
+    /// </summary>
     public void SetOnline(bool on)
     {
         Application.InternetReachability = on ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         if (Alive.Is(networkToggle) && networkToggle!.IsOn != on) networkToggle.SetIsOnWithoutNotify(on);
-        Note(on ? "network online" : "network offline");
+        onlineAgainAt = on ? -1f : Time.RealTime + OfflineSeconds;
+        Note(on ? "network online" : $"network offline for {OfflineSeconds:0} s (OK on the alert checks again)");
+    }
+
+    float onlineAgainAt = -1f;
+
+    /// <summary>Called every frame: ends a pull of the network once its time is up.</summary>
+    void EndNetworkPull()
+    {
+        if (onlineAgainAt < 0f || Time.RealTime < onlineAgainAt) return;
+        SetOnline(true);
     }
 
     /// <summary>The notification-permission request alone, outside its start schedule.</summary>

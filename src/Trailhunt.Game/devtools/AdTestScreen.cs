@@ -84,6 +84,7 @@ public sealed partial class AdTestScreen : Behaviour
 
     protected override void Update()
     {
+        EndNetworkPull();
         if (Time.RealTime < nextStatus || !Alive.Is(statusText)) return;
         nextStatus = Time.RealTime + StatusSeconds;
         var c = Controller;

@@ -37,6 +37,19 @@ public sealed class PauseKey : Behaviour
         if (Alive.Is(button)) button!.Press();
     }
 
+    /// <summary>
+    /// The window losing focus (or the app going to the background) pauses a level in play, as a desktop game
+    /// should: the raiders would otherwise go on hitting a player who is away. Coming back leaves the pause
+    /// panel up, for the player to resume.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || !Alive.Is(ui) || Alive.IsActive(ui!.pausePanel) || GameEngine.Current.Clock.TimeScale <= 0f) return;
+        if (Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
+            || FreeModeOffer.Live is FreeModeAd { holdingFreeze: true } || AnyShown(modalPanels)) return;
+        if (Alive.Is(pauseButton) && pauseButton!.GameObject.ActiveInHierarchy && pauseButton.Interactable) pauseButton.Press();
+    }
+
     static bool PressShown(Button?[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)

@@ -105,13 +105,18 @@ public static class CharacterScreenBuilder
             MenuUi.Gold, TextAnchor.MiddleLeft);
         select.pricePanel = offer;
 
-        // buy, select and next share one slot: only one of them shows at a time
-        select.buyButton = MenuUi.Button(card, ui, "BuyButton", "Buy", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
-            select.TryPurchaseCharacter, fontSize: 60).GameObject;
-        select.playButton = MenuUi.Button(card, ui, "SelectCharacterButton", "Select", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
-            select.ConfirmSelection, fontSize: 60).GameObject;
-        select.nextbtn = MenuUi.Button(card, ui, "ContinueButton", "Next", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
-            select.onclickSelectNext, MenuUi.Green, 60).GameObject;
+        // buy, select and next share one slot: only one of them shows at a time, and the pad starts on it (and
+        // comes back to it when a press swaps one for the next), so A, A goes on with the hunter shown
+        var buy = MenuUi.Button(card, ui, "BuyButton", "Buy", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
+            select.TryPurchaseCharacter, fontSize: 60);
+        var pick = MenuUi.Button(card, ui, "SelectCharacterButton", "Select", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
+            select.ConfirmSelection, fontSize: 60);
+        var next = MenuUi.Button(card, ui, "ContinueButton", "Next", UiBuilder.Top, new Vector2(0, -190), new Vector2(400, 120),
+            select.onclickSelectNext, MenuUi.Green, 60);
+        buy.IsDefaultFocus = pick.IsDefaultFocus = next.IsDefaultFocus = true;
+        select.buyButton = buy.GameObject;
+        select.playButton = pick.GameObject;
+        select.nextbtn = next.GameObject;
 
         var unlock = MenuUi.Button(offer, ui, "UnlockAdButton", "", UiBuilder.Top, new Vector2(0, -340), new Vector2(400, 100), () =>
         {

@@ -22,7 +22,9 @@ public static class MenuPanels
         UiBuilder.Label(panel, "Subtitle", "Track. Hunt. Survive.", 46, UiBuilder.TopLeft, new Vector2(118, -320), new Vector2(900, 70),
             ShellUi.Muted, TextAnchor.MiddleLeft).Outline = true;
 
-        MenuUi.Button(panel, ui, "PlayButton", "Play", UiBuilder.Left, new Vector2(110, -20), new Vector2(560, 140), actions.Play, fontSize: 68);
+        // the pad starts on Play, not on the link nearest the middle of the window, which opens a browser page
+        MenuUi.Button(panel, ui, "PlayButton", "Play", UiBuilder.Left, new Vector2(110, -20), new Vector2(560, 140), actions.Play, fontSize: 68)
+            .IsDefaultFocus = true;
         MenuUi.Button(panel, ui, "SettingsButton", "Settings", UiBuilder.Left, new Vector2(110, -180), new Vector2(560, 104), ui.SettingButtonPressed,
             MenuUi.Secondary, 44);
         MenuUi.Button(panel, ui, "HowToPlayButton", "How to play", UiBuilder.Left, new Vector2(110, -304), new Vector2(560, 104), actions.HowToPlay,

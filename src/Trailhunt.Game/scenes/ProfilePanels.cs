@@ -81,6 +81,8 @@ public static class ProfilePanels
             int col = i % AvatarColumns, row = i / AvatarColumns;
             var at = new Vector2((col - 1) * 270, 110 - row * 260);
             var button = UiBuilder.Button(card, "Avatar" + i, "", UiBuilder.Center, at, AvatarSize, ui.ButtonClickSound, Color.Clear);
+            // the pad starts on the free avatar: the one nearest the middle is locked, and A there starts a video
+            button.IsDefaultFocus = i == 0;
             // children in this order: the picture, the ad badge (child 1, found by the picker), the highlight
             UiBuilder.Picture(button.GameObject, "Picture", pictures[i], UiBuilder.Center, Vector2.Zero, AvatarSize);
             AdBadge(button.GameObject);

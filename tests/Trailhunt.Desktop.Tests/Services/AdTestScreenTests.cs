@@ -63,6 +63,31 @@ public class AdTestScreenTests
         Assert.NotNull(game.Active("AppOpenAd"));
     }
 
+    [Fact]
+    public void A_script_clicks_the_screens_toggles_by_name_as_it_clicks_buttons()
+    {
+        using var game = new GameRig();
+        game.Seconds(2f);
+
+        var outcome = ScriptRun.Run(game.Engine, "click AdsEnabledToggle\nclick NetworkToggle\nwait 0.3");
+
+        Assert.Equal(Hosting.ScriptStatus.Done, outcome.Status);
+        Assert.Equal(0, Prefs.GetInt("ADS_KEY", 1));
+        Assert.Equal(NetworkReachability.NotReachable, game.Engine.Reachability);
+        Assert.NotNull(game.Active("NativeAlert"));
+
+        // the alert comes back after each OK while offline and covers the toggle: the pull ends by itself
+        game.Click("AlertOK");
+        game.Seconds(0.3f);
+        Assert.NotNull(game.Active("NativeAlert"));
+        game.Seconds(AdTestScreen.OfflineSeconds);
+        Assert.NotEqual(NetworkReachability.NotReachable, game.Engine.Reachability);
+        Assert.True(game.Active("NetworkToggle")!.GetComponent<Toggle>()!.IsOn);
+        game.Click("AlertOK");
+        game.Seconds(0.3f);
+        Assert.Null(game.Active("NativeAlert"));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

@@ -247,4 +247,50 @@ public class PadNavigationTests
         Assert.True(engine.Ui.Navigator.PressBack());
         Assert.Equal(new[] { "end Ada", "Save" }, order);
     }
+    [Fact]
+    public void Down_from_the_corner_cell_of_a_grid_reaches_the_wide_button_under_it_but_not_one_off_to_the_side()
+    {
+        // a two-row grid of small cells, a wide Confirm under the middle column, and a far-off corner button
+        // barely lower than the bottom row
+        Button confirm = null!, corner = null!;
+        var cells = new List<Button>();
+        var clicks = new List<string>();
+        var engine = TestEngine.WithScene(() =>
+        {
+            var canvas = new GameObject("Canvas", ui: true);
+            canvas.RectTransform!.Stretch();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            for (int row = 0; row < 2; row++)
+                for (int col = 0; col < 3; col++)
+                {
+                    var cell = Make(canvas, $"Cell{row}{col}", new Vector2((col - 1) * 270, 200 - row * 260), clicks);
+                    cell.GameObject.RectTransform!.SizeDelta = new Vector2(200, 200);
+                    cells.Add(cell);
+                }
+            confirm = Make(canvas, "Confirm", new Vector2(0, -250), clicks);
+            confirm.GameObject.RectTransform!.SizeDelta = new Vector2(420, 110);
+            corner = Make(canvas, "Corner", new Vector2(800, -120), clicks);
+        });
+        var nav = engine.Ui.Navigator;
+        Press(engine, PadButton.South);
+        nav.Focus(cells[3]);
+
+        Press(engine, PadButton.DPadDown);
+        Assert.Same(confirm, nav.Current);
+        Press(engine, PadButton.DPadUp);
+        Assert.Same(cells[4], nav.Current);
+
+        nav.Focus(cells[5]);
+        Press(engine, PadButton.DPadDown);
+        Assert.Same(confirm, nav.Current);
+
+        // the corner button, lower than the grid but far to the side and not lined up, is no move down
+        confirm.GameObject.SetActive(false);
+        engine.Frame();
+        nav.Focus(cells[3]);
+        Press(engine, PadButton.DPadDown);
+        Assert.Same(cells[3], nav.Current);
+        Assert.Empty(clicks);
+    }
 }

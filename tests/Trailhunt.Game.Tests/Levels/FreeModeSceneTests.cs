@@ -12,7 +12,7 @@ public class FreeModeSceneTests
 
     static (GameEngine, EnemyRespawner) Started()
     {
-        var engine = LevelScenesTests.Boot(FreeModeScene.Name);
+        var engine = LevelScenes.Boot(FreeModeScene.Name);
         LevelEngine.Click("OkButton");
         engine.Frame();
         return (engine, GameObject.FindFirstObjectByType<EnemyRespawner>()!);
@@ -23,7 +23,7 @@ public class FreeModeSceneTests
     [Fact]
     public void The_free_mode_has_its_offer_its_level_UI_and_wallet_and_no_objective_that_ends_it()
     {
-        var engine = LevelScenesTests.Boot(FreeModeScene.Name);
+        var engine = LevelScenes.Boot(FreeModeScene.Name);
         Assert.NotNull(FreeModeAd.instance);
         Assert.Same(FreeModeAd.instance, FreeModeOffer.Current);
         foreach (var name in new[] { "OfferWatchButton", "OfferNoThanksButton", "OfferOkButton", "PauseButton", "WatchAdButton" })
@@ -127,7 +127,7 @@ public class FreeModeSceneTests
     [Fact]
     public void A_new_game_forgets_the_offer_of_an_earlier_one()
     {
-        LevelScenesTests.Boot(FreeModeScene.Name);
+        LevelScenes.Boot(FreeModeScene.Name);
         Assert.NotNull(FreeModeOffer.Live);
         // a second game in the same process, not through the test helper that clears the level's statics
         var engine = new GameEngine(new EngineOptions());

@@ -18,10 +18,10 @@ public class HudLayoutTests
     [InlineData(800, 600)]
     public void No_two_controls_share_a_pixel_and_all_stay_on_screen(int width, int height)
     {
-        var engine = LevelScenesTests.Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         engine.ScreenWidth = width;
         engine.ScreenHeight = height;
-        LevelScenesTests.PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         // the hand button shows only in a zone; show it here to measure it with the rest
         foreach (var o in engine.Scenes.AllObjects())
             if (o.Name == "HandButton") o.SetActive(true);
@@ -62,10 +62,10 @@ public class HudLayoutTests
     [InlineData("FreeMode", true)]
     public void Bars_over_enemies_draw_under_every_screen_overlay(string scene, bool afterTheBeats)
     {
-        var engine = LevelScenesTests.Boot(scene);
+        var engine = LevelScenes.Boot(scene);
         if (afterTheBeats)
         {
-            LevelScenesTests.PlayBeats(engine);
+            LevelScenes.PlayBeats(engine);
             LevelEngine.Click("OkButton");
             engine.Frame();
         }
@@ -92,7 +92,7 @@ public class HudLayoutTests
     [InlineData(2560, 1080)]
     public void The_dialogues_letterbox_spans_the_window_and_its_lines_stay_on_screen_clear_of_the_next_button(int width, int height)
     {
-        var engine = LevelScenesTests.Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         engine.ScreenWidth = width;
         engine.ScreenHeight = height;
         // the ranger's welcome is up; show its next button to measure it with the lines

@@ -8,7 +8,7 @@ public class LevelPadTests
     [Fact]
     public void A_presses_the_objective_panels_OK_without_jumping_and_Start_and_B_run_the_pause_panel()
     {
-        var engine = LevelScenesTests.Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
         var nav = engine.Ui.Navigator;
         var missions = MissionsHandler.instance!;
@@ -60,10 +60,10 @@ public class LevelPadTests
     [Fact]
     public void B_declines_the_free_mode_offer()
     {
-        var engine = LevelScenesTests.Boot(Scenes.FreeModeScene.Name);
+        var engine = LevelScenes.Boot(Scenes.FreeModeScene.Name);
         // an offer comes only while a rewarded ad is ready
         Level.FakeAdService.Install(engine).rewardedReady = true;
-        LevelScenesTests.PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         var offer = FindInactive(engine, "OfferPanel");
         Assert.True(engine.AdvanceUntil(() => offer.ActiveInHierarchy, 120f), "no offer came");
         Assert.Equal(0f, engine.Clock.TimeScale);

@@ -14,15 +14,6 @@ public class LevelScenesTests
         "HomeButton", "NextButton", "OkButton", "WatchAdButton",
     };
 
-    internal static GameEngine Boot(string scene)
-    {
-        var engine = LevelEngine.Fresh();
-        GameSetup.Register(engine);
-        engine.Boot(scene);
-        engine.Frame();
-        return engine;
-    }
-
     static GameObject Named(GameEngine engine, string name)
     {
         foreach (var o in engine.Scenes.AllObjects())
@@ -39,38 +30,13 @@ public class LevelScenesTests
     /// <summary>The objectives that show a panel, in order: the player's tasks between the story beats.</summary>
     static ObjectiveData[] Tasks() => MissionsHandler.instance!.objectives.Where(o => o.showPanel).ToArray();
 
-    /// <summary>
-    /// Plays the story beat that is current to its end, as a player would: a dialogue by pressing
-    /// "NextLineButton" whenever it shows, a cutscene by watching it.
-    /// </summary>
-    internal static void PlayBeat(GameEngine engine)
-    {
-        var missions = MissionsHandler.instance!;
-        int at = missions.currentObjectiveIndex;
-        var dialogue = missions.objectives[at].targetObject!.GetComponent<DialogCutscenePlaying>();
-        for (int step = 0; step < 40 && missions.currentObjectiveIndex == at; step++)
-        {
-            engine.Advance(0.5f);
-            if (dialogue != null && dialogue.nextButton!.ActiveSelf) LevelEngine.Click("NextLineButton");
-        }
-        Assert.NotEqual(at, missions.currentObjectiveIndex);
-    }
-
-    /// <summary>Plays the beats until an objective with a panel (or the end) is current.</summary>
-    internal static void PlayBeats(GameEngine engine)
-    {
-        var missions = MissionsHandler.instance!;
-        while (missions.currentObjectiveIndex < missions.objectives.Length && !missions.objectives[missions.currentObjectiveIndex].showPanel)
-            PlayBeat(engine);
-    }
-
     [Theory]
     [InlineData("Level1", 2, 3, "Level2", 0, "CutsceneCamera1")]
     [InlineData("Level2", 4, 5, "MainMenu", 1, "Main Camera")]
     public void A_level_holds_its_four_objectives_its_story_beat_its_hunt_its_hazards_and_the_way_on(string scene, int hunted, int hammers,
         string next, int beat, string firstView)
     {
-        var engine = Boot(scene);
+        var engine = LevelScenes.Boot(scene);
         var missions = MissionsHandler.instance!;
         var objectives = Tasks();
 
@@ -114,11 +80,11 @@ public class LevelScenesTests
     [InlineData("Level2", 4)]
     public void The_first_zone_opens_the_hunt_and_every_kill_counts_and_pays(string scene, int hunted)
     {
-        var engine = Boot(scene);
+        var engine = LevelScenes.Boot(scene);
         var missions = MissionsHandler.instance!;
         var tasks = Tasks();
         var hint = Named(engine, "ControlsHint");
-        PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         Assert.True(hint.ActiveInHierarchy);
         LevelEngine.Click("OkButton");
         Assert.False(hint.ActiveInHierarchy);
@@ -131,7 +97,7 @@ public class LevelScenesTests
         var gate = tasks[0].targetObject!.GetComponent<EnableObj>()!.obj!;
         Assert.False(gate.ActiveSelf);
         Assert.False(hint.ActiveInHierarchy);
-        PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         int hunt = Array.IndexOf(missions.objectives, tasks[1]);
         Assert.Equal(hunt, missions.currentObjectiveIndex);
 
@@ -151,7 +117,7 @@ public class LevelScenesTests
     [Fact]
     public void The_opening_dialogue_takes_the_player_out_of_play_until_its_last_line()
     {
-        var engine = Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         var player = Player();
         var start = player.Transform.Position;
         var playerCanvas = Named(engine, "PlayerCanvas");
@@ -177,7 +143,7 @@ public class LevelScenesTests
         engine.Input.SetKey(Key.Enter, false);
         Assert.Equal(1, dialogue.index);
 
-        PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         Assert.True(playerCanvas.GetComponent<Canvas>()!.Enabled);
         Assert.True(player.GameObject.FindChild("Model")!.ActiveSelf);
         Assert.Equal("Main Camera", Camera.Current!.GameObject.Name);
@@ -191,8 +157,8 @@ public class LevelScenesTests
     [Fact]
     public void Nobody_fights_across_the_pen_barricade_before_the_hunt()
     {
-        var engine = Boot("Level1");
-        PlayBeats(engine);
+        var engine = LevelScenes.Boot("Level1");
+        LevelScenes.PlayBeats(engine);
         LevelEngine.Click("OkButton");
         var player = Player();
         // pressed against the outside of the barricade, facing the raiders who crowd its inside
@@ -214,8 +180,8 @@ public class LevelScenesTests
     [Fact]
     public void The_players_defeat_opens_the_fail_panel_two_seconds_later_and_Esc_no_longer_pauses()
     {
-        var engine = Boot("Level1");
-        PlayBeats(engine);
+        var engine = LevelScenes.Boot("Level1");
+        LevelScenes.PlayBeats(engine);
         LevelEngine.Click("OkButton");
         var fail = Named(engine, "FailPanel");
         Player().TakeDamage(1000f, Vector3.Zero);
@@ -234,7 +200,7 @@ public class LevelScenesTests
     [Fact]
     public void Esc_pauses_and_resumes_through_the_buttons()
     {
-        var engine = Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         var pause = Named(engine, "PausePanel");
         void Esc()
         {
@@ -256,9 +222,35 @@ public class LevelScenesTests
     }
 
     [Fact]
+    public void Losing_the_window_pauses_a_level_in_play_and_coming_back_leaves_it_paused_but_not_once_it_is_failed()
+    {
+        var engine = LevelScenes.Boot("Level1");
+        LevelScenes.PlayBeats(engine);
+        LevelEngine.Click("OkButton");
+        var pause = Named(engine, "PausePanel");
+
+        engine.SetPaused(true);
+        engine.Frame();
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, engine.Clock.TimeScale);
+        engine.SetPaused(false);
+        engine.Frame();
+        Assert.True(pause.ActiveSelf);
+
+        LevelEngine.Click("ResumeButton");
+        engine.Frame();
+        Player().TakeDamage(1000f, Vector3.Zero);
+        engine.Advance(2.2f);
+        Assert.True(Named(engine, "FailPanel").ActiveSelf);
+        engine.SetPaused(true);
+        engine.Frame();
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_closes_the_rate_us_popup_first_and_pauses_only_once_it_is_gone()
     {
-        var engine = Boot("Level2");
+        var engine = LevelScenes.Boot("Level2");
         var pause = Named(engine, "PausePanel");
         var popup = GameObject.FindFirstObjectByType<RateUsPopup>()!;
         void Esc()
@@ -291,9 +283,9 @@ public class LevelScenesTests
     [Fact]
     public void The_watch_ad_button_pays_twenty_coins_only_for_a_watched_ad()
     {
-        var engine = Boot("Level1");
+        var engine = LevelScenes.Boot("Level1");
         var ads = FakeAdService.Install(engine);
-        PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         LevelEngine.Click("OkButton");
 
         LevelEngine.Click("WatchAdButton");

@@ -59,7 +59,7 @@ sealed class NewcomerBot
         var pad = engine.Input.Pad;
         pad.SetConnected(true);
         // the ranger's welcome first, read to its end
-        LevelScenesTests.PlayBeats(engine);
+        LevelScenes.PlayBeats(engine);
         engine.Advance(0.3f);
         LevelEngine.Click("OkButton");
         var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;

@@ -18,7 +18,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
         var log = new System.Text.StringBuilder();
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var engine = LevelScenesTests.Boot("Level1");
+            var engine = LevelScenes.Boot("Level1");
             var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
             if (!softAim) player.aimRange = 0f;
             var style = (NewcomerStyle)(seed % 3);

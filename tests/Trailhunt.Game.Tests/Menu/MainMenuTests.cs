@@ -200,6 +200,51 @@ public sealed class MainMenuTests
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
     }
 
+    [Fact]
+    public void On_the_first_launch_the_pad_picks_the_free_avatar_with_A_and_confirms_without_a_video()
+    {
+        var engine = MenuEngine.Start(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        Assert.True(engine.Shown("AvatarPanel"));
+        // the first press wakes the focus, on the free avatar; the next one picks it
+        engine.PressPad(PadButton.South);
+        Assert.Equal("Avatar0", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        Assert.Equal(0, engine.Get<SelectAvatrBtns>("AvatarPanel").selectedIndex);
+        Assert.True(engine.Shown("AvatarConfirmButton"));
+
+        // down twice, from the picked avatar through the row below to the confirm button under it
+        engine.PressPad(PadButton.DPadDown);
+        engine.PressPad(PadButton.DPadDown);
+        Assert.Equal("AvatarConfirmButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        Assert.True(engine.Shown("NamePanel"));
+        // no keyboard to type with: Continue keeps the default name, and the menu's focus lands on Play
+        engine.PressPad(PadButton.DPadDown);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.True(engine.Shown("MenuPanel"));
+        Assert.Equal("PlayButton", engine.Ui.Navigator.Current?.GameObject.Name);
+    }
+
+    [Fact]
+    public void The_pad_goes_from_Play_through_the_hunters_Select_and_Next_to_the_mode_screen_with_A_alone()
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(TrackingConsent.Key, 0));
+        engine.PressPad(PadButton.South); // wakes the focus, on Play
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.True(engine.Shown("CharacterScreen"));
+        // Play went away: the focus moved on to the slot's button, so the next A selects the hunter shown
+        Assert.Equal("SelectCharacterButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.Equal("ContinueButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.South);
+        engine.Frame();
+        Assert.False(engine.Shown("CharacterScreen"));
+        Assert.True(engine.Shown("ModeScreen"));
+    }
+
     [Theory]
     [InlineData("SettingsButton", "SettingsPanel")]
     [InlineData("ExitButton", "ExitPanel")]

@@ -20,17 +20,5 @@ public static class KeyNames
         ["5"] = Key.Alpha5, ["6"] = Key.Alpha6, ["7"] = Key.Alpha7, ["8"] = Key.Alpha8, ["9"] = Key.Alpha9,
     };
 
-    public static bool TryParse(string name, out Key key)
-    {
-        if (aliases.TryGetValue(name, out key)) return true;
-        // exact member names only: Enum.TryParse would also take "42" or "W,A"
-        foreach (var k in Enum.GetValues<Key>())
-        {
-            if (k == Key.None || !string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
-            key = k;
-            return true;
-        }
-        key = Key.None;
-        return false;
-    }
+    public static bool TryParse(string name, out Key key) => EnumNames.TryParse(aliases, name, Key.None, out key);
 }

@@ -29,6 +29,18 @@ public static class ObjectLookup
         return null;
     }
 
+    /// <summary>The first active, interactable toggle on an object of that name or path.</summary>
+    public static Toggle? Toggle(GameEngine engine, string nameOrPath)
+    {
+        foreach (var o in engine.Scenes.AllObjects())
+        {
+            if (!o.ActiveInHierarchy || !Matches(o, nameOrPath)) continue;
+            var t = o.GetComponent<Toggle>();
+            if (t != null && t.IsInteractable()) return t;
+        }
+        return null;
+    }
+
     /// <summary>Every live object of that name or path, inactive ones included.</summary>
     public static List<GameObject> Objects(GameEngine engine, string nameOrPath)
     {

@@ -22,16 +22,5 @@ public static class PadNames
         ["Right"] = PadButton.DPadRight,
     };
 
-    public static bool TryParse(string name, out PadButton button)
-    {
-        if (aliases.TryGetValue(name, out button)) return true;
-        foreach (var b in Enum.GetValues<PadButton>())
-        {
-            if (b == PadButton.None || !string.Equals(b.ToString(), name, StringComparison.OrdinalIgnoreCase)) continue;
-            button = b;
-            return true;
-        }
-        button = PadButton.None;
-        return false;
-    }
+    public static bool TryParse(string name, out PadButton button) => EnumNames.TryParse(aliases, name, PadButton.None, out button);
 }

@@ -65,35 +65,20 @@ public static class ScriptParser
             case "key":
                 if (words.Count is < 1 or > 2) return Bad("key", "key KEY [S]", out reason);
                 if (!KeyNames.TryParse(words[0], out var key)) { reason = $"key: unknown key '{words[0]}' (e.g. Space, W, Escape, LeftShift, E)"; return null; }
-                float? hold = null;
-                if (words.Count == 2)
-                {
-                    if (!Seconds(words[1], out var s)) return Bad("key", "key KEY [S]   (S seconds, 0 or more)", out reason);
-                    hold = s;
-                }
+                if (!OptionalSeconds(words, 1, out var hold)) return Bad("key", "key KEY [S]   (S seconds, 0 or more)", out reason);
                 return new KeyStep(n, key, hold);
 
             case "pad":
                 if (words.Count is < 1 or > 2) return Bad("pad", "pad BUTTON [S]", out reason);
                 if (!PadNames.TryParse(words[0], out var button)) { reason = $"pad: unknown button '{words[0]}' (A, B, X, Y, LB, RB, LT, RT, Start, Back, Up, Down, Left, Right)"; return null; }
-                float? press = null;
-                if (words.Count == 2)
-                {
-                    if (!Seconds(words[1], out var s)) return Bad("pad", "pad BUTTON [S]   (S seconds, 0 or more)", out reason);
-                    press = s;
-                }
+                if (!OptionalSeconds(words, 1, out var press)) return Bad("pad", "pad BUTTON [S]   (S seconds, 0 or more)", out reason);
                 return new PadStep(n, button, press);
 
             case "stick":
                 if (words.Count is < 3 or > 4 || words[0].ToLowerInvariant() is not ("left" or "right")
                     || !Unit(words[1], out var sx) || !Unit(words[2], out var sy))
                     return Bad("stick", "stick left|right X Y [S]   (X and Y from -1 to 1, up and right positive)", out reason);
-                float? tilt = null;
-                if (words.Count == 4)
-                {
-                    if (!Seconds(words[3], out var s)) return Bad("stick", "stick left|right X Y [S]   (S seconds, 0 or more)", out reason);
-                    tilt = s;
-                }
+                if (!OptionalSeconds(words, 3, out var tilt)) return Bad("stick", "stick left|right X Y [S]   (S seconds, 0 or more)", out reason);
                 return new StickStep(n, words[0].Equals("right", StringComparison.OrdinalIgnoreCase), new Vector2(sx, sy), tilt);
 
             case "tap":
@@ -193,6 +178,16 @@ public static class ScriptParser
     }
 
     static string Unquote(string s) => s.Length >= 2 && s[0] == '"' && s[^1] == '"' ? s[1..^1] : s;
+
+    /// <summary>The seconds word at <paramref name="index"/> when there is one; false only for one that is not seconds.</summary>
+    static bool OptionalSeconds(List<string> words, int index, out float? seconds)
+    {
+        seconds = null;
+        if (words.Count <= index) return true;
+        if (!Seconds(words[index], out var s)) return false;
+        seconds = s;
+        return true;
+    }
 
     static bool Seconds(string word, out float seconds)
         => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f;
