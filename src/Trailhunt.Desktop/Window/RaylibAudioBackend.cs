@@ -36,11 +36,28 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     RaylibAudioBackend() { }
 
-    /// <summary>Opens the audio device; null (after one warning) when there is none and the game runs silent.</summary>
-    public static RaylibAudioBackend? Start()
+    /// <summary>
+    /// Opens the audio device. It needs no window, so the host runs it on a worker while the window opens
+    /// (a sound server can take a while to answer); <see cref="Start"/> then only looks at the result.
+    /// </summary>
+    public static void OpenDevice()
     {
-        // without a device the sound library's own complaints would bury the one line below
+        // without a device the sound library's own complaints would bury the one warning of Start
         using (AlsaMessages.Silence()) Raylib.InitAudioDevice();
+    }
+
+    /// <summary>The backend over the device <paramref name="opening"/> opened; null (after one warning) when there is none and the game runs silent.</summary>
+    public static RaylibAudioBackend? Start(Task opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"No audio device ({e.Message}); the game runs silent.");
+            return null;
+        }
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("No audio device; the game runs silent.");
         return null;

@@ -39,6 +39,7 @@ public sealed partial class WindowHost
         string why;
         Task<FontRaster?> fontRaster;
         Task<GameEngine> creating;
+        Task audioOpening;
         var platform = new DesktopPlatformHost();
         using (var display = DisplayProbe.Open(out var noDisplay))
         {
@@ -59,6 +60,7 @@ public sealed partial class WindowHost
             // with the game and its services set up on worker threads (the game's pictures are painted on one more)
             fontRaster = UiFont.Prepare();
             creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
+            audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
             OpenWindow();
         }
@@ -71,11 +73,13 @@ public sealed partial class WindowHost
         {
             // a set-up that failed ends the run as it would have before the window opened
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            CloseAudio(audioOpening);
             throw;
         }
         engine.MakeCurrent();
         if (!Raylib.IsWindowReady())
         {
+            CloseAudio(audioOpening);
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
             return 2;
         }
@@ -88,7 +92,7 @@ public sealed partial class WindowHost
         WindowHost? host = null;
         try
         {
-            host = new WindowHost(engine, options, fontRaster);
+            host = new WindowHost(engine, options, fontRaster, audioOpening);
             return host.Loop(platform, script);
         }
         finally
@@ -96,6 +100,17 @@ public sealed partial class WindowHost
             host?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Closes the audio device opened beside the window when the run ends before the host took it over.</summary>
+    static void CloseAudio(Task opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     /// <summary>Logs the renderer and the anti-aliasing it got, and remembers the renderer for the next start.</summary>

@@ -32,14 +32,14 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     int renderFailures;
     bool firstFrameShown;
 
-    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster)
+    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening)
     {
         this.engine = engine;
         this.options = options;
         font = UiFont.Load(fontRaster);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
-        audio = RaylibAudioBackend.Start();
+        audio = RaylibAudioBackend.Start(audioOpening);
         engine.Audio.Backend = audio;
         engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
         engine.Render = Render;
