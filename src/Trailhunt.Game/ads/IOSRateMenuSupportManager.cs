@@ -18,8 +18,8 @@ public sealed class IOSRateMenuSupportManager : Behaviour
     {
         Time.TimeScale = 0f;
         frozen = true;
-        SetActive(txt_Loading, true);
-        SetActive(txt_Ok, false);
+        Alive.SetActive(txt_Loading?.GameObject, true);
+        Alive.SetActive(txt_Ok?.GameObject, false);
     }
 
     protected override void Update()
@@ -30,8 +30,8 @@ public sealed class IOSRateMenuSupportManager : Behaviour
         if (timer >= 0f) timer -= 1.2f * Time.UnscaledDeltaTime;
         if (timer < 0f)
         {
-            SetActive(txt_Loading, false);
-            SetActive(txt_Ok, true);
+            Alive.SetActive(txt_Loading?.GameObject, false);
+            Alive.SetActive(txt_Ok?.GameObject, true);
         }
     }
 
@@ -46,10 +46,5 @@ public sealed class IOSRateMenuSupportManager : Behaviour
     protected override void OnDestroy()
     {
         if (frozen && GameEngine.CurrentOrNull != null) Time.TimeScale = 1f;
-    }
-
-    static void SetActive(Text? t, bool on)
-    {
-        if (Alive.Is(t)) t!.GameObject.SetActive(on);
     }
 }
