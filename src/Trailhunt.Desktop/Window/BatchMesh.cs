@@ -5,61 +5,83 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// The uploaded meshes of one <see cref="SceneryBatch"/>: every member's primitive baked into world space
-/// with its colour in the vertices, once per level of detail in <see cref="Levels"/> when the batch holds
-/// round shapes.
+/// The uploaded mesh of one <see cref="SceneryBatch"/>: every member's primitive baked into world space with
+/// its colour in the vertices, a round member once per level of detail, and an index buffer that
+/// <see cref="BatchSelection"/> refills with what the frame draws.
 /// </summary>
 internal sealed unsafe class BatchMesh : IDisposable
 {
-    /// <summary>The levels a batch with round members is baked at; the nearest finer one is drawn.</summary>
-    public static readonly int[] Levels = { 0, 2, 4 };
+    // where raylib keeps a mesh's index buffer among its vertex buffers
+    const int IndexBuffer = 6;
 
-    readonly Mesh[] meshes;
-    readonly int[] levels;
+    Mesh mesh;
+    readonly BatchSelection selection;
 
     public BatchMesh(SceneryBatch batch, PrimitiveMeshes primitives)
     {
-        levels = batch.RoundRadius > 0f ? Levels : new[] { 0 };
-        meshes = new Mesh[levels.Length];
-        for (int i = 0; i < levels.Length; i++) meshes[i] = Bake(batch, primitives, levels[i]);
-    }
-
-    /// <summary>The mesh for a wanted level: the coarsest baked one that is not coarser than asked.</summary>
-    public Mesh For(int wanted)
-    {
-        int pick = 0;
-        for (int i = 0; i < levels.Length; i++)
-            if (levels[i] <= wanted) pick = i;
-        return meshes[pick];
-    }
-
-    static Mesh Bake(SceneryBatch batch, PrimitiveMeshes primitives, int level)
-    {
-        int vertices = 0, triangles = 0;
-        foreach (var m in batch.Members)
+        var members = batch.Members;
+        int vertices = 0, indices = 0;
+        foreach (var m in members)
         {
-            var src = primitives.Get(m.Shape, level);
-            vertices += src.VertexCount;
-            triangles += src.TriangleCount;
+            for (int level = 0; level < LevelsOf(m.Shape); level++)
+            {
+                var src = primitives.Get(m.Shape, level);
+                vertices += src.VertexCount;
+                indices += src.TriangleCount * 3;
+            }
         }
-        var mesh = new Mesh(vertices, triangles);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
+        var all = new ushort[indices];
+        var ranges = new (int Start, int Count)[members.Count][];
+        var placed = new BatchSelection.Member[members.Count];
+        var baked = new Mesh(vertices, 0);
+        baked.AllocVertices();
+        baked.AllocNormals();
+        baked.AllocTexCoords();
+        baked.AllocColors();
         int v = 0, n = 0;
-        foreach (var m in batch.Members)
+        for (int i = 0; i < members.Count; i++)
         {
-            var src = primitives.Get(m.Shape, level);
-            Append(ref mesh, src, m.World, m.Color, ref v, ref n);
+            var m = members[i];
+            ranges[i] = new (int, int)[LevelsOf(m.Shape)];
+            for (int level = 0; level < ranges[i].Length; level++)
+            {
+                int from = n;
+                Append(ref baked, all, primitives.Get(m.Shape, level), m.World, m.Color, ref v, ref n);
+                ranges[i][level] = (from, n - from);
+            }
+            placed[i] = new BatchSelection.Member(m.Center, m.Radius, PrimitiveMeshes.HasLevels(m.Shape));
         }
-        Raylib.UploadMesh(&mesh, false);
-        return mesh;
+        selection = new BatchSelection(placed, all, ranges);
+
+        // the index buffer is sized for the most a frame can draw and starts with every member at its finest
+        baked.TriangleCount = selection.Indices.Length / 3;
+        baked.AllocIndices();
+        fixed (ushort* from = selection.Indices)
+            Buffer.MemoryCopy(from, baked.Indices, selection.Indices.Length * sizeof(ushort), selection.Indices.Length * sizeof(ushort));
+        Raylib.UploadMesh(&baked, true);
+        mesh = baked;
+    }
+
+    static int LevelsOf(Primitive shape) => PrimitiveMeshes.HasLevels(shape) ? MeshLod.Count : 1;
+
+    /// <summary>
+    /// The mesh to draw this frame, its triangle count cut to what is in view at the levels needed; false
+    /// when none of the batch is.
+    /// </summary>
+    public bool Prepare(in ViewFrustum view, DetailScale detail, out Mesh draw)
+    {
+        if (selection.Update(view, detail) && selection.Count > 0)
+        {
+            fixed (ushort* data = selection.Indices)
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], data, selection.Count * sizeof(ushort), 0);
+        }
+        draw = mesh;
+        draw.TriangleCount = selection.Count / 3;
+        return selection.Count > 0;
     }
 
     /// <summary>Copies one primitive into the merged mesh at <paramref name="v"/> vertices and <paramref name="n"/> indices.</summary>
-    static void Append(ref Mesh dst, in Mesh src, in Matrix4x4 world, Engine.Color color, ref int v, ref int n)
+    static void Append(ref Mesh dst, ushort[] indices, in Mesh src, in Matrix4x4 world, Engine.Color color, ref int v, ref int n)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -86,22 +108,22 @@ internal sealed unsafe class BatchMesh : IDisposable
             dst.Colors[v * 4 + 2] = c.B;
             dst.Colors[v * 4 + 3] = 255;
         }
-        int indices = src.TriangleCount * 3;
-        for (int i = 0; i < indices; i += 3)
+        int count = src.TriangleCount * 3;
+        for (int i = 0; i < count; i += 3)
         {
             int a = src.Indices != null ? src.Indices[i] : i;
             int b = src.Indices != null ? src.Indices[i + 1] : i + 1;
             int d = src.Indices != null ? src.Indices[i + 2] : i + 2;
             if (flip) (b, d) = (d, b);
-            dst.Indices[n++] = (ushort)(first + a);
-            dst.Indices[n++] = (ushort)(first + b);
-            dst.Indices[n++] = (ushort)(first + d);
+            indices[n++] = (ushort)(first + a);
+            indices[n++] = (ushort)(first + b);
+            indices[n++] = (ushort)(first + d);
         }
     }
 
     public void Dispose()
     {
-        foreach (var m in meshes)
-            if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
+        mesh = default;
     }
 }

@@ -47,6 +47,15 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         return levels[Math.Clamp(level, 0, levels.Length - 1)];
     }
 
+    /// <summary>Vertices a merged batch holds for one member of this shape: every level of a round one.</summary>
+    public int BakedVertices(Primitive p)
+    {
+        var levels = meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
+        int sum = 0;
+        foreach (var m in levels) sum += m.VertexCount;
+        return sum;
+    }
+
     /// <summary>Whether a primitive is round and so has levels of detail.</summary>
     public static bool HasLevels(Primitive p) => p is Primitive.Sphere or Primitive.Cylinder or Primitive.Capsule;
 

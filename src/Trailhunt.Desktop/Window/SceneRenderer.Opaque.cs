@@ -17,13 +17,6 @@ internal sealed unsafe partial class SceneRenderer
 
     readonly OpaqueOrder order = new();
 
-    /// <summary>What a world radius at a distance becomes on screen, for the level of detail.</summary>
-    readonly record struct DetailScale(float TanHalfFov, float ScreenHeight)
-    {
-        public int Level(float radius, float distance) =>
-            MeshLod.Level(MeshLod.ProjectedRadius(radius, distance, TanHalfFov, ScreenHeight));
-    }
-
     void DrawOpaque(List<MeshRenderer> renderers, Vector3 eye, in ViewFrustum frustum, DetailScale detail)
     {
         scenery.Begin();
@@ -81,8 +74,8 @@ internal sealed unsafe partial class SceneRenderer
             else
             {
                 var b = batches[-1 - item];
-                int level = b.RoundRadius > 0f ? detail.Level(b.RoundRadius, MathF.Max(0f, Vector3.Distance(b.Center, eye) - b.Radius) + b.RoundRadius) : 0;
-                DrawBatch(b, ((BatchMesh)b.Gpu!).For(level));
+                // the members in view, each at its own level of detail
+                if (((BatchMesh)b.Gpu!).Prepare(frustum, detail, out var mesh)) DrawBatch(b, mesh);
             }
         }
     }

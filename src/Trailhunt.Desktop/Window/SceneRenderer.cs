@@ -36,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
-        scenery = new StaticScenery(shape => meshes[shape].VertexCount);
+        scenery = new StaticScenery(meshes.BakedVertices);
         material = Raylib.LoadMaterialDefault();
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         if (shader.IsValid) material.Shader = shader.For(hasTexture: true);

@@ -28,7 +28,6 @@ internal sealed class SceneryBatch
             var c = m.Center;
             min = Vector3.Min(min, c - new Vector3(m.Radius));
             max = Vector3.Max(max, c + new Vector3(m.Radius));
-            if (PrimitiveMeshes.HasLevels(m.Shape)) RoundRadius = MathF.Max(RoundRadius, m.Radius);
         }
         Center = (min + max) * 0.5f;
         Radius = Vector3.Distance(min, max) * 0.5f;
@@ -47,9 +46,6 @@ internal sealed class SceneryBatch
     /// <summary>Every member is flat ground facing up; the highest of them is at <see cref="FloorHeight"/>.</summary>
     public bool Floor { get; }
     public float FloorHeight { get; }
-
-    /// <summary>The largest round member (0 when there is none): it sets the level of detail.</summary>
-    public float RoundRadius { get; }
 
     /// <summary>Members seen unchanged this frame; fewer than all means the batch no longer shows the scene.</summary>
     internal int SeenUnchanged;

@@ -15,7 +15,7 @@ internal sealed class StaticScenery
 {
     public const int StableFrames = 30;
     public const float CellSize = 32f;
-    /// <summary>Indices are 16-bit: a batch mesh keeps under this many vertices at its finest level.</summary>
+    /// <summary>Indices are 16-bit: a batch mesh keeps under this many vertices, every level of its members counted.</summary>
     public const int MaxVertices = 60000;
     const int MinMembers = 2;
     const int ForgetAfterFrames = 300;
@@ -53,7 +53,7 @@ internal sealed class StaticScenery
     readonly Func<Primitive, int> vertexCount;
     long frame;
 
-    /// <param name="vertexCount">vertices of a primitive at its finest level, to keep batches within 16-bit indices</param>
+    /// <param name="vertexCount">vertices a batch holds for one member of a shape, to keep batches within 16-bit indices</param>
     public StaticScenery(Func<Primitive, int> vertexCount) => this.vertexCount = vertexCount;
 
     public IReadOnlyList<SceneryBatch> Batches => batches;
