@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Trailhunt.Desktop.Window;
 /// other, which costs CPU and makes frame pacing worse, not better. A value the player has set is kept.
 /// It must be set before the window (and its graphics context) is created.
 /// </summary>
-internal static partial class RasterizerThreads
+internal static class RasterizerThreads
 {
     public const string Variable = "LP_NUM_THREADS";
     public const int Cap = 6;
@@ -22,17 +20,6 @@ internal static partial class RasterizerThreads
         var set = Environment.GetEnvironmentVariable(Variable);
         if (!string.IsNullOrEmpty(set)) return int.TryParse(set, out var n) ? n : null;
         int threads = For(Environment.ProcessorCount);
-        var value = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Environment.SetEnvironmentVariable(Variable, value);
-        // the driver reads the process's own environment, which .NET's setter does not reach on Unix
-        if (!OperatingSystem.IsWindows())
-        {
-            try { SetEnv(Variable, value, 1); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
-        }
-        return threads;
+        return NativeEnvironment.SetUnlessSet(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture)) ? threads : null;
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -53,7 +53,11 @@ public sealed partial class WindowHost
             // asked on the probe's connection, and before any worker starts, since setting the environment
             // is not safe beside other threads
             multisample = AntiAliasing.WantMultisample(options.DataDir, display.Connection, out why);
-            if (!multisample && RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
+            if (!multisample)
+            {
+                if (RasterizerThreads.Limit() is int threads) why += $"; {threads} rasteriser threads";
+                if (TextureShortcuts.Apply() is string shortcuts) why += $"; texture filtering {shortcuts}";
+            }
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
 
             // the slow start-up work runs beside the window's opening: the font is rasterised and the engine
