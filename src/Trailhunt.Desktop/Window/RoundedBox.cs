@@ -28,17 +28,18 @@ internal sealed class RoundedBox : IDisposable
                 pixels[y * Size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(coverage * 255f + 0.5f));
             }
         }
-        // grey and alpha with mipmaps, filtered like the font: a software renderer then draws text, boxes and
-        // plain rectangles with one compiled shader (it compiles one per texture kind); mipmaps are made
-        // on the CPU, which it is slow at itself
+        // grey and alpha with mipmaps, filtered like the font: a software renderer then draws text and boxes
+        // with one compiled shader (it compiles one per texture kind); mipmaps are made on the CPU, which it
+        // is slow at itself
         Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayAlpha);
         Raylib.ImageMipmaps(&image);
         corner = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(corner, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(corner, TextureWrap.Clamp);
-        // plain rectangles sample the disc's opaque middle
-        Raylib.SetShapesTexture(corner, new Rectangle(Size - 1, Size - 1, 1, 1));
+        // plain rectangles take raylib's own white texel: a software rasteriser fetches one unfiltered texel
+        // for them, where the disc's opaque middle costs a filtered lookup for every pixel of a panel
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
     }
 
     /// <summary>A box with corners of <paramref name="radius"/> pixels (at most half its shorter side).</summary>

@@ -28,4 +28,24 @@ public sealed class AntiAliasingTests
         AntiAliasing.Remember(dir.Path, "NVIDIA GeForce RTX 3060/PCIe/SSE2");
         Assert.True(AntiAliasing.WantMultisample(dir.Path, IntPtr.Zero, out _));
     }
+
+    [Fact]
+    public void The_texture_filtering_shortcuts_never_replace_what_the_player_set()
+    {
+        var before = Environment.GetEnvironmentVariable(TextureShortcuts.Variable);
+        try
+        {
+            Environment.SetEnvironmentVariable(TextureShortcuts.Variable, "nopt");
+            Assert.Equal("nopt", TextureShortcuts.Apply());
+            Assert.Equal("nopt", Environment.GetEnvironmentVariable(TextureShortcuts.Variable));
+
+            Environment.SetEnvironmentVariable(TextureShortcuts.Variable, null);
+            Assert.Equal(TextureShortcuts.Value, TextureShortcuts.Apply());
+            Assert.Equal(TextureShortcuts.Value, Environment.GetEnvironmentVariable(TextureShortcuts.Variable));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(TextureShortcuts.Variable, before);
+        }
+    }
 }
