@@ -57,11 +57,13 @@ public static unsafe class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, "bare loop");
-        Raylib.SetTargetFPS(60);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         Raylib.EndDrawing();
         Console.WriteLine($"bare first_frame unix_ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+        // paced from the second frame on, as the game is: with a target set before it, raylib would sleep out
+        // the rest of a sixtieth of a second after the first frame was shown, and that sleep would count as start-up
+        Raylib.SetTargetFPS(60);
         if (startupOnly)
         {
             Raylib.CloseWindow();

@@ -90,7 +90,6 @@ public sealed partial class WindowHost
         NoteRenderer(engine, multisample, why);
         // Esc belongs to the game (it pauses a level); only the window's close button ends the run
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
 
         WindowHost? host = null;

@@ -88,7 +88,13 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 textures.EndFrame();
                 cover.Trim();
                 frameStats.FrameEnded();
-                if (!firstFrameShown) LogFirstFrame();
+                if (!firstFrameShown)
+                {
+                    LogFirstFrame();
+                    // paced from the second frame on: raylib would otherwise sleep out the rest of a sixtieth of a
+                    // second after the first frame, which only delays the frames after it
+                    Raylib.SetTargetFPS(60);
+                }
             }
         }
         finally
