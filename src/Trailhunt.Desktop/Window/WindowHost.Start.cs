@@ -3,6 +3,7 @@ using Raylib_cs;
 using Trailhunt.Desktop.Hosting;
 using Trailhunt.Engine;
 using Trailhunt.Game;
+using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -63,6 +64,7 @@ public sealed partial class WindowHost
             // the slow start-up work runs beside the window's opening: the font is rasterised and the engine
             // with the game and its services set up on worker threads (the game's pictures are painted on one more)
             fontRaster = UiFont.Prepare();
+            GeneratedAssets.HoldRestUntilFirstFrame();
             creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own

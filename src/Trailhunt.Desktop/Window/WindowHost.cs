@@ -3,6 +3,7 @@ using Raylib_cs;
 using Trailhunt.Desktop.Hosting;
 using Trailhunt.Engine;
 using Trailhunt.Game;
+using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -91,6 +92,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 if (!firstFrameShown)
                 {
                     LogFirstFrame();
+                    GeneratedAssets.FirstFrameShown();
                     // paced from the second frame on: raylib would otherwise sleep out the rest of a sixtieth of a
                     // second after the first frame, which only delays the frames after it
                     Raylib.SetTargetFPS(60);

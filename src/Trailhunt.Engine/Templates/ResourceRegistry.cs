@@ -45,15 +45,26 @@ public sealed class ResourceRegistry
     /// that comes first simply makes (or waits for) its own. One thread leaves the others to the window's
     /// start-up, and the first items (the first pictures shown) are ready soonest.
     /// </summary>
-    public static Task PrepareInBackground(IEnumerable<Lazy<object>> items)
+    public static Task PrepareInBackground(IEnumerable<Lazy<object>> items) =>
+        PrepareInBackground(items, int.MaxValue, Task.CompletedTask, TimeSpan.Zero);
+
+    /// <summary>
+    /// As <see cref="PrepareInBackground(IEnumerable{Lazy{object}})"/>, but only the first <paramref name="soon"/>
+    /// items are made at once; the rest wait until <paramref name="restMayStart"/> completes or
+    /// <paramref name="longest"/> has passed. While a window opens, work that its first frame does not need
+    /// only competes with it.
+    /// </summary>
+    public static Task PrepareInBackground(IEnumerable<Lazy<object>> items, int soon, Task restMayStart, TimeSpan longest)
     {
         var list = new List<Lazy<object>>(items);
         return Task.Run(() =>
         {
-            foreach (var item in list)
+            for (int i = 0; i < list.Count; i++)
             {
+                // the rest waits, but never for ever: a load that comes first makes its own item anyway
+                if (i == soon) restMayStart.Wait(longest);
                 // a failure is reported by the load that meets it
-                try { _ = item.Value; }
+                try { _ = list[i].Value; }
                 catch (Exception) { }
             }
         });

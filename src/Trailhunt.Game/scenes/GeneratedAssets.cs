@@ -40,17 +40,39 @@ public static class GeneratedAssets
 
     static readonly Lazy<List<(string Name, Lazy<object> Asset)>> assets = new(Plan, LazyThreadSafetyMode.ExecutionAndPublication);
     static Task? prepared;
+    static readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    static bool holdRest;
+    // a window whose first frame never comes (it failed to open) holds the rest no longer than this
+    static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(3);
 
     /// <summary>
     /// Registers every asset on an engine. They are made on first use, and the first registration in a
     /// process starts making all of them on a worker thread, the splash pictures first: the window opens and
-    /// shows its first frame while the rest is still being painted.
+    /// shows its first frame while the rest is still being painted (after that frame, see <see cref="HoldRestUntilFirstFrame"/>).
     /// </summary>
     public static void Register(GameEngine engine)
     {
         foreach (var (name, asset) in assets.Value) engine.Resources.Register(name, asset);
-        lock (assets) prepared ??= ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset));
+        lock (assets)
+        {
+            prepared ??= holdRest
+                ? ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset), SplashPictures.Length, firstFrame.Task, LongestHold)
+                : ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset));
+        }
     }
+
+    /// <summary>
+    /// Asked by the window before the engine is made: only the splash pictures are painted while the window
+    /// opens, the rest once <see cref="FirstFrameShown"/> is called. Painting everything at once made the
+    /// window take about a tenth longer to open.
+    /// </summary>
+    public static void HoldRestUntilFirstFrame()
+    {
+        lock (assets) holdRest = prepared == null;
+    }
+
+    /// <summary>The first frame is on screen: the rest of the assets are made now.</summary>
+    public static void FirstFrameShown() => firstFrame.TrySetResult();
 
     /// <summary>Completes once every asset has been made (benchmarks wait for it before timing frames).</summary>
     public static Task Prepared => prepared ?? Task.CompletedTask;

@@ -37,4 +37,29 @@ public sealed class ResourceRegistryTests
         Assert.Null(engine.Resources.Load<Picture>("Broken"));
         Assert.Contains(engine.Logger.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Broken") && e.Message.Contains("bad style"));
     }
+
+    [Fact]
+    public async Task Held_items_wait_for_the_signal_while_the_first_ones_are_made_at_once()
+    {
+        var made = new bool[4];
+        var secondMade = new ManualResetEventSlim();
+        var items = Enumerable.Range(0, 4).Select(i => new Lazy<object>(() =>
+        {
+            made[i] = true;
+            if (i == 1) secondMade.Set();
+            return new Picture("p" + i, 1, 1);
+        })).ToArray();
+        var go = new TaskCompletionSource();
+
+        // a long hold, so only the signal can end it within the test
+        var all = ResourceRegistry.PrepareInBackground(items, 2, go.Task, TimeSpan.FromMinutes(5));
+        Assert.True(secondMade.Wait(TimeSpan.FromMinutes(1)));
+        // the worker has gone past the first two and now waits: the others are not made
+        Assert.False(made[2] || made[3]);
+        Assert.False(all.IsCompleted);
+
+        go.SetResult();
+        await all;
+        Assert.All(made, Assert.True);
+    }
 }
