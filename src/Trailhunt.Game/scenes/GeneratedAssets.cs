@@ -53,12 +53,10 @@ public static class GeneratedAssets
     public static void Register(GameEngine engine)
     {
         foreach (var (name, asset) in assets.Value) engine.Resources.Register(name, asset);
+        // the plan starts with the splash pictures: those are made at once, the rest may wait
         lock (assets)
-        {
-            prepared ??= holdRest
-                ? ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset), SplashPictures.Length, firstFrame.Task, LongestHold)
-                : ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset));
-        }
+            prepared ??= ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset),
+                holdRest ? SplashPictures.Length : int.MaxValue, firstFrame.Task, LongestHold);
     }
 
     /// <summary>
