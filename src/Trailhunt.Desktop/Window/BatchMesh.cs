@@ -23,7 +23,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         int vertices = 0, indices = 0;
         foreach (var m in members)
         {
-            for (int level = 0; level < LevelsOf(m.Shape); level++)
+            for (int level = 0; level < primitives.LevelCount(m.Shape); level++)
             {
                 var src = primitives.Get(m.Shape, level);
                 vertices += src.VertexCount;
@@ -42,7 +42,7 @@ internal sealed unsafe class BatchMesh : IDisposable
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            ranges[i] = new (int, int)[LevelsOf(m.Shape)];
+            ranges[i] = new (int, int)[primitives.LevelCount(m.Shape)];
             for (int level = 0; level < ranges[i].Length; level++)
             {
                 int from = n;
@@ -61,8 +61,6 @@ internal sealed unsafe class BatchMesh : IDisposable
         Raylib.UploadMesh(&baked, true);
         mesh = baked;
     }
-
-    static int LevelsOf(Primitive shape) => PrimitiveMeshes.HasLevels(shape) ? MeshLod.Count : 1;
 
     /// <summary>
     /// The mesh to draw this frame, its triangle count cut to what is in view at the levels needed; false

@@ -9,10 +9,9 @@ namespace Trailhunt.Desktop.Window;
 /// </summary>
 internal static partial class NativeEnvironment
 {
-    /// <summary>Sets <paramref name="name"/> unless it is already set; false when it was set before or could not be set.</summary>
-    public static bool SetUnlessSet(string name, string value)
+    /// <summary>Sets <paramref name="name"/> for the process and its native libraries; false when it could not be set.</summary>
+    public static bool Set(string name, string value)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name))) return false;
         Environment.SetEnvironmentVariable(name, value);
         if (OperatingSystem.IsWindows()) return true;
         try

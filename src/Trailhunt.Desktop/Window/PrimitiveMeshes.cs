@@ -37,24 +37,25 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         meshes[(int)Primitive.Capsule] = capsules;
     }
 
-    /// <summary>The finest mesh of a primitive.</summary>
-    public Mesh this[Primitive p] => Get(p, 0);
-
     /// <summary>A primitive at a level of detail; shapes without levels ignore it.</summary>
     public Mesh Get(Primitive p, int level)
     {
-        var levels = meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
+        var levels = LevelsOf(p);
         return levels[Math.Clamp(level, 0, levels.Length - 1)];
     }
+
+    /// <summary>How many levels of detail a primitive has (one for a shape without levels).</summary>
+    public int LevelCount(Primitive p) => LevelsOf(p).Length;
 
     /// <summary>Vertices a merged batch holds for one member of this shape: every level of a round one.</summary>
     public int BakedVertices(Primitive p)
     {
-        var levels = meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
         int sum = 0;
-        foreach (var m in levels) sum += m.VertexCount;
+        foreach (var m in LevelsOf(p)) sum += m.VertexCount;
         return sum;
     }
+
+    Mesh[] LevelsOf(Primitive p) => meshes[(uint)p < (uint)meshes.Length ? (int)p : 0];
 
     /// <summary>Whether a primitive is round and so has levels of detail.</summary>
     public static bool HasLevels(Primitive p) => p is Primitive.Sphere or Primitive.Cylinder or Primitive.Capsule;

@@ -20,6 +20,6 @@ internal static class RasterizerThreads
         var set = Environment.GetEnvironmentVariable(Variable);
         if (!string.IsNullOrEmpty(set)) return int.TryParse(set, out var n) ? n : null;
         int threads = For(Environment.ProcessorCount);
-        return NativeEnvironment.SetUnlessSet(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture)) ? threads : null;
+        return NativeEnvironment.Set(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture)) ? threads : null;
     }
 }

@@ -18,6 +18,6 @@ internal static class TextureShortcuts
     {
         var set = Environment.GetEnvironmentVariable(Variable);
         if (!string.IsNullOrEmpty(set)) return set;
-        return NativeEnvironment.SetUnlessSet(Variable, Value) ? Value : null;
+        return NativeEnvironment.Set(Variable, Value) ? Value : null;
     }
 }
