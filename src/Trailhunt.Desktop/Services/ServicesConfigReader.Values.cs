@@ -23,13 +23,6 @@ public static partial class ServicesConfigReader
 
     static Bad Unknown(string key, string known) => new($"unknown key '{key}' (known here: {known})");
 
-    static double Number(JsonElement e, string where)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
-            throw new Bad($"{where} must be a number, not {Shown(e)}");
-        return v;
-    }
-
     // The ranges of the file's durations and periods (the README's table lists them). Each is wide enough for
     // any session worth simulating and narrow enough that every timer and date the services derive from it
     // stays representable.
