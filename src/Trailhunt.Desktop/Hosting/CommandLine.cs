@@ -106,7 +106,12 @@ public static class CommandLine
         if (Missing("services file", o.ServicesFile) is string noServices) return CommandLineResult.Fail(noServices);
         if (Unwritable("--dump-state", o.DumpStateFile) is string badDump) return CommandLineResult.Fail(badDump);
         if (Unwritable("--screenshot", o.ScreenshotFile) is string badShot) return CommandLineResult.Fail(badShot);
-        if (o.ServicesFile != null && Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError) == null) return CommandLineResult.Fail(servicesError!);
+        if (o.ServicesFile != null)
+        {
+            // read here once and kept: a pipe gives its text only to its first reader
+            o.Services = Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError);
+            if (o.Services == null) return CommandLineResult.Fail(servicesError!);
+        }
         if (o.DeviceFile != null)
         {
             if (Missing("device profile", o.DeviceFile) is string noDevice) return CommandLineResult.Fail(noDevice);

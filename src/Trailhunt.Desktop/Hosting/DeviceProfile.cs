@@ -15,13 +15,8 @@ public static class DeviceProfile
     /// <summary>Reads a profile; null with a one-line reason when it is unreadable or malformed.</summary>
     public static DeviceInfo? Load(string path, out string? error)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"device profile '{path}' cannot be read: {e.Message}";
-            return null;
-        }
+        var text = InputFile.Read(path, $"device profile '{path}'", out error);
+        if (text == null) return null;
         var device = Parse(text, out var reason);
         error = device == null ? $"device profile '{path}': {reason}" : null;
         return device;

@@ -28,7 +28,8 @@ public static class GameBoot
         });
         PlayerLog.Attach(engine, dataDir, console);
         GameSetup.Register(engine);
-        Services.SimulatedServices.Install(engine, options.ServicesFile);
+        if (options.Services != null) Services.SimulatedServices.Install(engine, options.Services);
+        else Services.SimulatedServices.Install(engine, options.ServicesFile);
         SaveNotice.Install(engine);
         return engine;
     }

@@ -17,8 +17,14 @@ public sealed class HostOptions
     /// <summary>The device profile read from <see cref="DeviceFile"/>; null means the real machine's values.</summary>
     public DeviceInfo? Device { get; set; }
 
-    /// <summary>The simulated services' settings file, checked to exist; the services read it.</summary>
+    /// <summary>The simulated services' settings file.</summary>
     public string? ServicesFile { get; set; }
+
+    /// <summary>
+    /// The settings the command line read from <see cref="ServicesFile"/>; when null (options made in code) the
+    /// services read the file themselves.
+    /// </summary>
+    public Services.ServicesConfig? Services { get; set; }
     public string? BenchScene { get; set; }
     public int BenchFrames { get; set; }
 }

@@ -29,13 +29,8 @@ public sealed class ScriptRunner
     /// <summary>Reads and checks a script file; null with a reason when it cannot be used.</summary>
     public static ScriptRunner? Load(string path, out string? error)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"script file '{path}' cannot be read: {e.Message}";
-            return null;
-        }
+        var text = InputFile.Read(path, $"script file '{path}'", out error);
+        if (text == null) return null;
         return FromText(text, out error);
     }
 

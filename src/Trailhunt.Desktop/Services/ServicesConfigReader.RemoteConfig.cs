@@ -28,17 +28,17 @@ public static partial class ServicesConfigReader
                 case "valuesUrl":
                     var url = Text(p.Value, "remoteConfig.valuesUrl");
                     if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                        throw new Bad($"remoteConfig.valuesUrl must be an http:// or https:// address, not {Shown(p.Value)}");
+                        // the refusal shows the text without any user information, which is a credential
+                        throw new Bad($"remoteConfig.valuesUrl must be an http:// or https:// address, not {Shown("\"" + ShownAddress.OfText(url) + "\"")}");
                     r.ValuesUrl = uri;
                     sources++;
                     break;
                 case "fetch": r.Fetch = Choice<RemoteFetchOutcome>(p.Value, "remoteConfig.fetch"); break;
                 case "failureReason": r.FailureReason = Choice<RemoteFetchFailureReason>(p.Value, "remoteConfig.failureReason"); break;
-                case "throttleSeconds": r.ThrottleSeconds = Seconds(p.Value, "remoteConfig.throttleSeconds"); break;
-                case "latencySeconds": r.LatencySeconds = Seconds(p.Value, "remoteConfig.latencySeconds"); break;
+                case "throttleSeconds": r.ThrottleSeconds = Seconds(p.Value, "remoteConfig.throttleSeconds", DayMax); break;
+                case "latencySeconds": r.LatencySeconds = Seconds(p.Value, "remoteConfig.latencySeconds", AnswerMax); break;
                 case "timeoutSeconds":
-                    r.TimeoutSeconds = Seconds(p.Value, "remoteConfig.timeoutSeconds");
-                    if (r.TimeoutSeconds < 0.1 || r.TimeoutSeconds > 120) throw new Bad($"remoteConfig.timeoutSeconds must be from 0.1 to 120 seconds, not {Shown(p.Value)}");
+                    r.TimeoutSeconds = Seconds(p.Value, "remoteConfig.timeoutSeconds", TimeoutMax, TimeoutMin);
                     break;
                 default: throw Unknown("remoteConfig." + p.Name, RemoteKeys);
             }

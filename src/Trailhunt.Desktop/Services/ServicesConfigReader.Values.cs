@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Trailhunt.Desktop.Services;
@@ -22,17 +23,29 @@ public static partial class ServicesConfigReader
 
     static Bad Unknown(string key, string known) => new($"unknown key '{key}' (known here: {known})");
 
-    static double Number(JsonElement e, string where)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
-            throw new Bad($"{where} must be a number, not {Shown(e)}");
-        return v;
-    }
+    // The ranges of the file's durations and periods (the README's table lists them). Each is wide enough for
+    // any session worth simulating and narrow enough that every timer and date the services derive from it
+    // stays representable.
 
-    static double Seconds(JsonElement e, string where)
+    /// <summary>A service's answer: initialisation, a load, a check, the review flow, a fetch's latency.</summary>
+    const double AnswerMax = 600;
+
+    /// <summary>A point in the session or an end time: a scheduled message, a throttle.</summary>
+    const double DayMax = 86400;
+
+    /// <summary>How long a notice stays on screen.</summary>
+    const double NoticeMax = 60;
+
+    /// <summary>The machine network's look: often enough to notice a change, never a busy loop.</summary>
+    const double PollMin = 0.5, PollMax = 3600;
+
+    /// <summary>How long an address may take.</summary>
+    const double TimeoutMin = 0.1, TimeoutMax = 120;
+
+    static double Seconds(JsonElement e, string where, double max, double min = 0)
     {
-        double v = Number(e, where);
-        if (v < 0) throw new Bad($"{where} must be zero or more seconds, not {Shown(e)}");
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !(v >= min && v <= max))
+            throw new Bad(string.Create(CultureInfo.InvariantCulture, $"{where} must be from {min} to {max} seconds, not {Shown(e)}"));
         return v;
     }
 
@@ -70,11 +83,9 @@ public static partial class ServicesConfigReader
         throw new Bad($"{where} must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not {Shown(e)}");
     }
 
-    static string Shown(JsonElement e)
-    {
-        var raw = e.GetRawText();
-        return raw.Length > 40 ? raw[..40] + "..." : raw;
-    }
+    static string Shown(JsonElement e) => Shown(e.GetRawText());
+
+    static string Shown(string raw) => raw.Length > 40 ? raw[..40] + "..." : raw;
 
     /// <summary>A lower-case choice such as "throttled" or "cancelled".</summary>
     static T Choice<T>(JsonElement e, string where) where T : struct, Enum

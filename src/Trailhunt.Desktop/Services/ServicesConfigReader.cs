@@ -25,13 +25,8 @@ public static partial class ServicesConfigReader
     /// <summary>Reads and checks the file; null with a one-line reason naming the file when it cannot be used.</summary>
     public static ServicesConfig? Load(string path, out string? error)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"services file '{path}' cannot be read: {e.Message}";
-            return null;
-        }
+        var text = Hosting.InputFile.Read(path, $"services file '{path}'", out error);
+        if (text == null) return null;
         var config = Parse(text, out var reason);
         error = config == null ? $"services file '{path}': {reason}" : null;
         if (config != null) ResolveValuesFile(config.RemoteConfig, path);
@@ -108,17 +103,17 @@ public static partial class ServicesConfigReader
         {
             switch (p.Name)
             {
-                case "initSeconds": a.InitSeconds = Seconds(p.Value, "ads.initSeconds"); break;
+                case "initSeconds": a.InitSeconds = Seconds(p.Value, "ads.initSeconds", AnswerMax); break;
                 case "loadSeconds":
                     if (p.Value.ValueKind == JsonValueKind.Number)
                     {
-                        a.LoadSecondsMin = a.LoadSecondsMax = Seconds(p.Value, "ads.loadSeconds");
+                        a.LoadSecondsMin = a.LoadSecondsMax = Seconds(p.Value, "ads.loadSeconds", AnswerMax);
                         break;
                     }
                     foreach (var q in Object(p.Value, "ads.loadSeconds"))
                     {
-                        if (q.Name == "min") a.LoadSecondsMin = Seconds(q.Value, "ads.loadSeconds.min");
-                        else if (q.Name == "max") a.LoadSecondsMax = Seconds(q.Value, "ads.loadSeconds.max");
+                        if (q.Name == "min") a.LoadSecondsMin = Seconds(q.Value, "ads.loadSeconds.min", AnswerMax);
+                        else if (q.Name == "max") a.LoadSecondsMax = Seconds(q.Value, "ads.loadSeconds.max", AnswerMax);
                         else throw Unknown("ads.loadSeconds." + q.Name, "min, max");
                     }
                     if (a.LoadSecondsMax < a.LoadSecondsMin)
@@ -152,9 +147,9 @@ public static partial class ServicesConfigReader
             switch (p.Name)
             {
                 case "dependencyStatus": a.DependencyStatus = Enum<DependencyStatus>(p.Value, "analytics.dependencyStatus"); break;
-                case "checkSeconds": a.CheckSeconds = Seconds(p.Value, "analytics.checkSeconds"); break;
+                case "checkSeconds": a.CheckSeconds = Seconds(p.Value, "analytics.checkSeconds", AnswerMax); break;
                 case "messagingToken": a.MessagingToken = Truth(p.Value, "analytics.messagingToken"); break;
-                case "tokenSeconds": a.TokenSeconds = Seconds(p.Value, "analytics.tokenSeconds"); break;
+                case "tokenSeconds": a.TokenSeconds = Seconds(p.Value, "analytics.tokenSeconds", AnswerMax); break;
                 case "messages":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw new Bad("analytics.messages must be a list of messages");
                     int n = 0;
@@ -174,7 +169,7 @@ public static partial class ServicesConfigReader
         {
             switch (p.Name)
             {
-                case "at": at = Seconds(p.Value, where + ".at"); break;
+                case "at": at = Seconds(p.Value, where + ".at", DayMax); break;
                 case "title": title = Text(p.Value, where + ".title"); break;
                 case "body": body = Text(p.Value, where + ".body"); break;
                 case "data":
@@ -197,7 +192,7 @@ public static partial class ServicesConfigReader
                 case "requestOutcome": r.RequestOutcome = Enum<ReviewErrorCode>(p.Value, "review.requestOutcome"); break;
                 case "launchOutcome": r.LaunchOutcome = Enum<ReviewErrorCode>(p.Value, "review.launchOutcome"); break;
                 case "showCard": r.ShowCard = Truth(p.Value, "review.showCard"); break;
-                case "seconds": r.Seconds = Seconds(p.Value, "review.seconds"); break;
+                case "seconds": r.Seconds = Seconds(p.Value, "review.seconds", AnswerMax); break;
                 default: throw Unknown("review." + p.Name, "requestOutcome, launchOutcome, showCard, seconds");
             }
         }
@@ -220,7 +215,7 @@ public static partial class ServicesConfigReader
                         _ => AndroidSettings.Answer.Ask,
                     };
                     break;
-                case "answerSeconds": a.AnswerSeconds = Seconds(p.Value, "android.answerSeconds"); break;
+                case "answerSeconds": a.AnswerSeconds = Seconds(p.Value, "android.answerSeconds", AnswerMax); break;
                 default: throw Unknown("android." + p.Name, "notificationPermission, answer, answerSeconds");
             }
         }
@@ -243,8 +238,7 @@ public static partial class ServicesConfigReader
                     };
                     break;
                 case "pollSeconds":
-                    n.PollSeconds = Seconds(p.Value, "network.pollSeconds");
-                    if (n.PollSeconds < 0.5) throw new Bad("network.pollSeconds must be 0.5 seconds or more");
+                    n.PollSeconds = Seconds(p.Value, "network.pollSeconds", PollMax, PollMin);
                     break;
                 default: throw Unknown("network." + p.Name, "reachability, pollSeconds");
             }
@@ -258,7 +252,7 @@ public static partial class ServicesConfigReader
             switch (p.Name)
             {
                 case "fill": s.Fill = Truth(p.Value, "inGameAds.fill"); break;
-                case "toastSeconds": s.ToastSeconds = Seconds(p.Value, "inGameAds.toastSeconds"); break;
+                case "toastSeconds": s.ToastSeconds = Seconds(p.Value, "inGameAds.toastSeconds", NoticeMax); break;
                 default: throw Unknown("inGameAds." + p.Name, "fill, toastSeconds");
             }
         }

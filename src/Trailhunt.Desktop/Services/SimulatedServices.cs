@@ -45,9 +45,9 @@ public sealed class SimulatedServices
     public Journal Journal => Context.Journal;
 
     /// <summary>
-    /// Installs the services with the settings of <paramref name="servicesFile"/> (null: the defaults). The
-    /// command line has already refused a malformed file; should it have become unreadable since, the run
-    /// goes on with the defaults after a warning.
+    /// Installs the services with the settings of <paramref name="servicesFile"/> (null: the defaults), for a
+    /// host whose options were made in code; the command line reads the file once itself and passes the
+    /// settings. A file that cannot be used here leaves the defaults after a warning.
     /// </summary>
     public static SimulatedServices Install(GameEngine engine, string? servicesFile)
     {

@@ -5,20 +5,26 @@ using System.Text;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>
-/// A one-answer HTTP server on the loopback address: every request gets the same status and body. It serves
-/// at most a few requests and stops with the test.
+/// A one-answer HTTP server on the loopback address: every request gets the same status and body (and a
+/// Location, when one is given), or, when it is silent, no answer at all. It serves at most a few requests
+/// and stops with the test.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
 
-    public LoopbackServer(int status, string body)
+    public LoopbackServer(int status, string body, string? location = null, bool silent = false)
     {
         listener.Start();
         Url = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/remote-config.json?key=secret-123";
+        this.location = location;
+        this.silent = silent;
         _ = Task.Run(() => Serve(status, body));
     }
+
+    readonly string? location;
+    readonly bool silent;
 
     public string Url { get; }
     public int Requests;
@@ -42,8 +48,13 @@ public sealed class LoopbackServer : IDisposable
                     if (Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n")) break;
                 }
                 Interlocked.Increment(ref Requests);
+                if (silent)
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    return;
+                }
                 var payload = Encoding.UTF8.GetBytes(body);
-                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n");
+                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\n{(location == null ? "" : $"Location: {location}\r\n")}Connection: close\r\n\r\n");
                 await stream.WriteAsync(head, stop.Token);
                 await stream.WriteAsync(payload, stop.Token);
             }

@@ -105,16 +105,20 @@ public class RemoteConfigServiceTests
     [InlineData("server error")]
     [InlineData("unreachable")]
     [InlineData("missing file")]
+    [InlineData("too large file")]
     public void A_source_that_cannot_give_values_is_a_failed_fetch_with_a_clear_line_and_the_game_goes_on(string fault)
     {
+        using var dir = new TempDir();
+        using (var big = File.Create(dir.File("big-values.json"))) big.SetLength(RemoteValuesSource.MaxBytes + 1);
         using var server = new LoopbackServer(fault == "server error" ? 500 : 200, fault == "malformed" ? "{\"adDelayTime_sdk\": 3" : "[1, 2]");
         var source = fault switch
         {
             "unreachable" => $$"""{"valuesUrl": "{{LoopbackServer.ClosedAddress()}}", "timeoutSeconds": 5}""",
             "missing file" => """{"valuesFile": "no-such-values.json"}""",
+            "too large file" => """{"valuesFile": "big-values.json"}""",
             _ => $$"""{"valuesUrl": "{{server.Url}}"}""",
         };
-        using var rig = Fetched(Section(source));
+        using var rig = Fetched(Section(source), dir);
         var done = RemoteLines(rig).Single(l => l.Call() == "OnFetchCompleted");
         Assert.Equal(("faulted", "failure", "error"), (done.Text("task"), done.Text("status"), done.Text("reason")));
         Assert.Contains(rig.Engine.Logger.Recent, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Remote configuration fetch failed: "));
