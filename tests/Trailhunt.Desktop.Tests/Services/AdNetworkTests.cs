@@ -89,17 +89,21 @@ public class AdNetworkTests
         Assert.Equal(new[] { Displayed, RevenuePaid, Hidden }, rig.Of(kind));
     }
 
-    [Fact]
-    public void The_gamepads_B_closes_a_full_screen_ad_once_closing_is_offered()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gamepads_B_or_Esc_closes_a_full_screen_ad_once_closing_is_offered(bool escape)
     {
         using var rig = ReadyRig(AdFormatKind.Interstitial);
         Show(rig.Ads, AdFormatKind.Interstitial, "menu");
-        var pad = rig.Engine.Input.Pad;
+        var input = rig.Engine.Input;
         void PressB()
         {
-            pad.SetButton(Engine.PadButton.East, true);
+            if (escape) input.SetKey(Engine.Key.Escape, true);
+            else input.Pad.SetButton(Engine.PadButton.East, true);
             rig.Frames();
-            pad.SetButton(Engine.PadButton.East, false);
+            if (escape) input.SetKey(Engine.Key.Escape, false);
+            else input.Pad.SetButton(Engine.PadButton.East, false);
             rig.Frames();
         }
         PressB();
