@@ -185,7 +185,8 @@ public sealed class GameEngine
     bool DeliverPauseEvents(float realDelta)
     {
         bool begun = false;
-        while (pauseEvents.Count > 0)
+        // a pause asked for while these are delivered (an ad shown on the return) waits for the next frame
+        for (int n = pauseEvents.Count; n > 0; n--)
         {
             var (paused, source) = pauseEvents.Dequeue();
             pausedBy = paused ? pausedBy | source : pausedBy & ~source;
