@@ -202,7 +202,7 @@ public class ScriptRunnerTests
         var away = ScriptRun.Run(engine, "background\nwait 0.5\nclick Play");
 
         Assert.Equal(ScriptStatus.Failed, away.Status);
-        Assert.StartsWith("script line 3: click: the app is in the background: 'Play' is in the game under the screen over it", away.Error);
+        Assert.StartsWith("script line 3: click: the app is in the background: 'Play' is in the game, which takes no clicks until it is back", away.Error);
         Assert.Equal(real, engine.Clock.RealTime);
         Assert.Equal(uptime + 0.5, engine.Clock.Uptime, 3);
 

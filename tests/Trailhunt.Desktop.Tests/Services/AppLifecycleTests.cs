@@ -151,6 +151,26 @@ public class AppLifecycleTests
     }
 
     [Fact]
+    public void The_stores_review_card_holds_the_app_in_the_background_and_its_answer_comes_with_the_return()
+    {
+        using var game = new GameRig();
+        game.Seconds(2f);
+        game.Engine.MakeCurrent();
+        GameObject.FindFirstObjectByType<InappReviewManager>()!.showRateMenu();
+        Assert.True(game.Until(() => game.Active(SimulatedStoreReview.CardName) != null, 3f), "the review card shows");
+        game.Engine.Frame();
+        Assert.True(game.Engine.IsPaused);
+        Assert.False(game.Engine.IsPausedBy(PauseSource.Player));
+
+        game.Seconds(10f);
+        Assert.DoesNotContain(game.Journal(), l => l.Call() == "OnReviewFlowCompleted");
+        game.Click("ReviewClose");
+        game.Engine.Frame();
+        Assert.False(game.Engine.IsPaused);
+        Assert.Contains(game.Journal(), l => l.Call() == "OnReviewFlowCompleted" && l.Text("how") == "closed");
+    }
+
+    [Fact]
     public void A_120_second_background_adds_nothing_to_the_session_clock()
     {
         using var dir = new TempDir();

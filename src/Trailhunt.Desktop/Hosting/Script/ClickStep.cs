@@ -29,7 +29,7 @@ public sealed class ClickStep(int line, string name) : ScriptStep(line, "click")
 
     string Missing => $"no active, interactable button named '{name}'";
 
-    string Background => $"the app is in the background: '{name}' is in the game under the screen over it (a `wait` after the click that closes a screen, or after `foreground`, lets the app come back)";
+    string Background => $"the app is in the background: '{name}' is in the game, which takes no clicks until it is back (a `wait` after `foreground` or after the click that closes an ad or a sheet lets it come back)";
 
     /// <summary>The app is in the background and the widget is not on a canvas that runs there.</summary>
     static bool Covered(GameEngine engine, GameObject widget) => engine.IsPaused && !Canvas.LivesInBackground(widget);
