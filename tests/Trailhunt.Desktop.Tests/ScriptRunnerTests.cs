@@ -194,6 +194,24 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void In_the_background_a_wait_moves_only_the_uptime_and_the_game_takes_no_clicks_until_it_is_back()
+    {
+        var engine = Fixture.Engine();
+        double real = engine.Clock.RealTime, uptime = engine.Clock.Uptime;
+
+        var away = ScriptRun.Run(engine, "background\nwait 0.5\nclick Play");
+
+        Assert.Equal(ScriptStatus.Failed, away.Status);
+        Assert.StartsWith("script line 3: click: the app is in the background: 'Play' is in the game, which takes no clicks until it is back", away.Error);
+        Assert.Equal(real, engine.Clock.RealTime);
+        Assert.Equal(uptime + 0.5, engine.Clock.Uptime, 3);
+
+        var back = ScriptRun.Run(engine, "foreground\nwait 0.02\nclick Play");
+        Assert.Equal(ScriptStatus.Done, back.Status);
+        Assert.Equal(1, Fixture.Find<Probe>(engine, "Probe").Clicks);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_window_is_a_notice_and_the_script_goes_on()
     {
         var engine = Fixture.Engine();

@@ -69,6 +69,53 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void In_the_window_an_ad_is_drawn_over_the_game_standing_still_under_it_and_a_tap_on_its_close_brings_the_game_back()
+    {
+        using (var display = DisplayProbe.Open(out _))
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
+            {
+                output.WriteLine("No reachable display (DISPLAY): the window ad test did not run.");
+                return;
+            }
+        }
+        var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
+        try
+        {
+            string shot = Path.Combine(dir.FullName, "ad.png"), data = Path.Combine(dir.FullName, "data");
+            string shown = Path.Combine(dir.FullName, "shown.json"), away = Path.Combine(dir.FullName, "away.json"), back = Path.Combine(dir.FullName, "back.json");
+            var script = Path.Combine(dir.FullName, "ad.txt");
+            // the close button sits in the top right corner of a 1280x720 window
+            File.WriteAllText(script, $"wait 2.5\nclick InterstitialShowButton\nwait 0.1\ndump {shown}\nwait 2.4\nscreenshot {shot}\ndump {away}\ntap 1180 60\nwait 0.5\ndump {back}\n");
+
+            int exitCode = WindowHost.Run(new HostOptions { Scene = "AdTest", ScriptFile = script, DataDir = data });
+
+            Assert.Equal(0, exitCode);
+            var card = CentreColour(shot);
+            Assert.True(card.G > card.R + 60 && card.B > card.R + 60, $"the test ad's teal card fills the middle ({card.R}, {card.G}, {card.B})");
+            double shownAt = RealTime(shown), awayAt = RealTime(away);
+            Assert.True(awayAt - shownAt < 0.05, $"the game's clock stood still under the ad ({shownAt:F2} s, then {awayAt:F2} s)");
+            Assert.Contains("FullScreenAdView", File.ReadAllText(away));
+            Assert.DoesNotContain("FullScreenAdView", File.ReadAllText(back)); // the tap closed it
+            Assert.True(RealTime(back) > awayAt + 0.3, "the game runs again");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    static double RealTime(string dump) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("realTime").GetDouble();
+
+    static Color CentreColour(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try { return Raylib.GetImageColor(image, image.Width / 2, image.Height * 2 / 5); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     static int LightPixels(string png, int x0, int y0, int x1, int y1)
     {
         var image = Raylib.LoadImage(png);

@@ -8,7 +8,8 @@ namespace Trailhunt.Desktop.Services;
 /// <summary>
 /// A test full-screen ad on the overlay. The close button "AdClose" appears after 2 s for an interstitial,
 /// at once for an app-open ad, and for a rewarded ad only when its 5 s countdown has run out and the reward
-/// has been reported: there is no way to close a rewarded ad early. Countdowns run on real time.
+/// has been reported: there is no way to close a rewarded ad early. The app is in the background while
+/// the ad is up, so the countdowns run on the services' clock, which goes on there, not on the game's.
 /// </summary>
 public sealed class FullScreenAdView : Behaviour
 {
@@ -67,7 +68,7 @@ public sealed class FullScreenAdView : Behaviour
     }
 
     /// <summary>Seconds this ad has been on screen.</summary>
-    public double Elapsed => GameEngine.Current.Clock.RealTime - shownAt;
+    public double Elapsed => (network?.Now ?? GameEngine.Current.Clock.Uptime) - shownAt;
 
     protected override void Update() => Refresh();
 

@@ -16,6 +16,8 @@ public sealed class ServiceContext
         files.Add(Journal);
         Pump = new ServicePump(RealTime);
         Overlay = new ServicesOverlay(this);
+        // what finished while the app was away reaches the game before the return itself does
+        engine.Resuming += Pump.Run;
     }
 
     public GameEngine Engine { get; }
@@ -28,8 +30,11 @@ public sealed class ServiceContext
     /// <summary>This machine's network, when the services file asks to follow it.</summary>
     internal MachineNetwork? Network { get; set; }
 
-    /// <summary>Real (unscaled) seconds since the engine started: the services' clock.</summary>
-    public double RealTime() => Engine.Clock.RealTime;
+    /// <summary>
+    /// Real seconds since the engine started, the time in the background included: the services' clock. An ad
+    /// counts down and a load finishes while the game stands still under it.
+    /// </summary>
+    public double RealTime() => Engine.Clock.Uptime;
 
     public double GameTime => Engine.Clock.GameTime;
 

@@ -21,6 +21,8 @@ public sealed class ServicesOverlay
     {
         Root = UiBuilder.Canvas(ObjectName, SortOrder);
         GameObject.DontDestroyOnLoad(Root);
+        // the services' screens are the platform's, above the game: they live on while the app is in the background
+        Root.GetComponent<Canvas>()!.RunsInBackground = true;
         scaler = Root.GetComponent<CanvasScaler>()!;
         Host = Root.AddComponent<ServicesHost>();
         Host.context = context;

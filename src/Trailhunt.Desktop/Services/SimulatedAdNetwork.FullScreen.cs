@@ -5,8 +5,10 @@ namespace Trailhunt.Desktop.Services;
 
 /// <summary>
 /// Interstitial, rewarded and app-open ads: one ad held per format, used up by its show. A shown ad takes
-/// the whole overlay; its callbacks come in the order of a real network: displayed, revenue paid, the
-/// reward (rewarded only, when its countdown has run out), then hidden when "AdClose" is pressed.
+/// the whole overlay and puts the app in the background until it is closed, as an ad's own screen does on a
+/// phone; its callbacks come in the order of a real network: displayed, revenue paid, the reward (rewarded
+/// only, when its countdown has run out), then hidden when "AdClose" is pressed. Those that fall while
+/// the ad is up reach the game as it comes back, before the return itself.
 /// </summary>
 public sealed partial class SimulatedAdNetwork
 {
@@ -14,6 +16,9 @@ public sealed partial class SimulatedAdNetwork
     public const float RewardSeconds = 5f;
 
     FullScreenAdView? onScreen;
+
+    /// <summary>The services' clock, on which the ads count down.</summary>
+    internal double Now => context.RealTime();
 
     /// <summary>The full-screen ad on the overlay, or null.</summary>
     public FullScreenAdView? OnScreen => Alive.Is(onScreen) ? onScreen : null;
@@ -55,6 +60,7 @@ public sealed partial class SimulatedAdNetwork
         onScreen = FullScreenAdView.Create(context.Overlay.FullScreen, this, kind, placement, context.RealTime());
         onScreen.info = info;
         onScreen.adUnitId = adUnitId;
+        context.Engine.SetPaused(true, PauseSource.OutsideScreen);
         context.Pump.After(0, () =>
         {
             Deliver(kind, AdCallbackKind.Displayed, adUnitId, info);
@@ -69,10 +75,13 @@ public sealed partial class SimulatedAdNetwork
         context.Pump.After(0, () => Deliver(kind, AdCallbackKind.DisplayFailed, adUnitId, info, error));
     }
 
-    /// <summary>The rewarded countdown ran out: the reward is reported now, before the close.</summary>
+    /// <summary>The rewarded countdown ran out: the reward is reported, before the close (both reach the game as it comes back).</summary>
     internal void RewardEarned(FullScreenAdView view)
     {
-        Deliver(view.format, AdCallbackKind.ReceivedReward, view.adUnitId, view.info, reward: new AdReward("Test Reward", 1));
+        var kind = view.format;
+        var id = view.adUnitId;
+        var info = view.info;
+        context.Pump.After(0, () => Deliver(kind, AdCallbackKind.ReceivedReward, id, info, reward: new AdReward("Test Reward", 1)));
     }
 
     internal void CreativeClicked(FullScreenAdView view)
@@ -90,6 +99,7 @@ public sealed partial class SimulatedAdNetwork
         context.Journal.Begin(Service, "close").Str("format", FormatName(view.format)).Str("placement", view.placement)
             .Bool("rewardEarned", view.rewardEarned).End();
         GameObject.Destroy(view.GameObject);
+        context.Engine.SetPaused(false, PauseSource.OutsideScreen);
         var kind = view.format;
         var id = view.adUnitId;
         var info = view.info;

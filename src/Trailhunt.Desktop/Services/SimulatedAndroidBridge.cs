@@ -105,17 +105,18 @@ public sealed class SimulatedAndroidBridge : IAndroidBridge
             answered = true;
             GameObject.Destroy(shown);
             if (yes) foreach (var p in permissions) granted.Add(p);
-            context.Engine.SetPaused(false);
+            context.Engine.SetPaused(false, PauseSource.OutsideScreen);
             context.Journal.Begin(Service, "OnRequestPermissionsResult").Bool("granted", yes).Str("how", how).End();
         }
         allow.OnClick.AddSceneListener(() => Answer(true, "clicked"));
         deny.OnClick.AddSceneListener(() => Answer(false, "clicked"));
         // the system sheet takes the app out of the foreground while it is up
-        context.Engine.SetPaused(true);
+        context.Engine.SetPaused(true, PauseSource.OutsideScreen);
         if (settings.PermissionAnswer != AndroidSettings.Answer.Ask)
         {
             bool yes = settings.PermissionAnswer == AndroidSettings.Answer.Allow;
-            context.Pump.After(settings.AnswerSeconds, () => Answer(yes, "services file"));
+            // the answer is the sheet's own, given while the app is away
+            context.Pump.AfterInBackground(settings.AnswerSeconds, () => Answer(yes, "services file"));
         }
     }
 

@@ -9,7 +9,8 @@ namespace Trailhunt.Desktop.Services;
 /// <summary>
 /// The store's in-app review on the desktop. A request answers the configured outcome after a short delay;
 /// launching a granted flow shows a small "ReviewCard" with "ReviewSubmit" and "ReviewClose" and completes
-/// once either is pressed (with success either way: a store never tells whether a review was written).
+/// once either is pressed (with success either way: a store never tells whether a review was written). The
+/// card is the store's sheet above the game: the app is in the background while it is up.
 /// Each review info can be launched once.
 /// </summary>
 public sealed class SimulatedStoreReview : IStoreReview
@@ -88,10 +89,12 @@ public sealed class SimulatedStoreReview : IStoreReview
             if (done) return;
             done = true;
             GameObject.Destroy(root);
+            context.Engine.SetPaused(false, PauseSource.OutsideScreen);
             Finish(launch, ReviewErrorCode.NoError, true, choice, 0);
         }
         submit.OnClick.AddSceneListener(() => Pressed("submitted"));
         close.OnClick.AddSceneListener(() => Pressed("closed"));
+        context.Engine.SetPaused(true, PauseSource.OutsideScreen);
     }
 
     void Finish(ReviewFlowLaunch launch, ReviewErrorCode error, bool success, string how, double after)

@@ -56,7 +56,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested)
             {
-                if (options.Seconds is float limit && engine.Clock.RealTime >= limit) break;
+                if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
                 FollowWindowSize();
                 focus.Update(engine);
                 if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);

@@ -17,8 +17,20 @@ public sealed class GameClock
     public float UnscaledDeltaTime { get; private set; }
     public double GameTime { get; private set; }
     public double RealTime { get; private set; }
+
+    /// <summary>
+    /// Real seconds since the engine started, the time in the background included: the device's clock of the
+    /// run, on which the platform's own screens and services count. The game's clocks stop in the background.
+    /// </summary>
+    public double Uptime { get; private set; }
     public long FrameCount { get; private set; }
     public double FixedAccumulator { get; internal set; }
+
+    /// <summary>Every tick, in the background too.</summary>
+    internal void AddUptime(float realDelta)
+    {
+        if (realDelta > 0f && float.IsFinite(realDelta)) Uptime += realDelta;
+    }
 
     internal void BeginFrame(float realDelta)
     {

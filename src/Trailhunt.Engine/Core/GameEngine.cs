@@ -8,7 +8,8 @@ public sealed class GameEngine
 {
     [ThreadStatic] static GameEngine? current;
     readonly List<IEngineSystem> systems = new();
-    readonly Queue<bool> pauseEvents = new();
+    readonly Queue<(bool Paused, PauseSource Source)> pauseEvents = new();
+    PauseSource pausedBy;
     bool quitDelivered;
 
     public GameEngine(EngineOptions? options = null)
@@ -78,7 +79,17 @@ public sealed class GameEngine
     public string ProductName { get; }
     public DeviceInfo Device { get; }
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    /// <summary>The app is in the background: no engine frame runs (see <see cref="Tick"/>).</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the given reason holds the app in the background, as of the last delivered pause or resume.</summary>
+    public bool IsPausedBy(PauseSource source) => (pausedBy & source) != 0;
+
+    /// <summary>
+    /// Raised on the frame the app comes back, just before the resume reaches the behaviours: platform work
+    /// that finished in the background hands its callbacks over first, as a phone's SDKs do.
+    /// </summary>
+    public event Action? Resuming;
 
     /// <summary>The game asked for the display never to sleep (<see cref="Screen.NeverSleep"/>).</summary>
     public bool NeverSleep { get; set; }
@@ -96,8 +107,14 @@ public sealed class GameEngine
         return null;
     }
 
-    /// <summary>Queues application pause (true) or resume (false); delivered at step 1 of the next frame.</summary>
-    public void SetPaused(bool paused) => pauseEvents.Enqueue(paused);
+    /// <summary>
+    /// Queues application pause (true) or resume (false) for one reason; delivered at step 1 of the next frame.
+    /// The app is in the background while any reason holds it there.
+    /// </summary>
+    public void SetPaused(bool paused, PauseSource source = PauseSource.Player)
+    {
+        if (source != PauseSource.None) pauseEvents.Enqueue((paused, source));
+    }
 
     public void RequestQuit()
     {
@@ -112,20 +129,24 @@ public sealed class GameEngine
         Scenes.LoadScene(sceneName ?? Scenes.BuildList[0].Name);
     }
 
-    /// <summary>One frame, in the engine's fixed order.</summary>
+    /// <summary>
+    /// One frame, in the engine's fixed order. While the app is in the background no engine frame runs: the
+    /// game's clocks, behaviours, sequences, delayed calls and physics all stand still; only the canvases that
+    /// run in the background get their pointer and updates, and the last frame is drawn again under them.
+    /// </summary>
     public void Tick(float realDelta)
     {
         current = this;
-        Clock.BeginFrame(realDelta);
+        Clock.AddUptime(realDelta);
         // 1. input, pause/resume
         Input.Collect();
-        while (pauseEvents.Count > 0)
+        bool begun = pauseEvents.Count > 0 && DeliverPauseEvents(realDelta);
+        if (IsPaused)
         {
-            var p = pauseEvents.Dequeue();
-            if (p == IsPaused) continue;
-            IsPaused = p;
-            Lifecycle.Broadcast(Hooks.ApplicationPause, p);
+            BackgroundFrame(realDelta);
+            return;
         }
+        if (!begun) Clock.BeginFrame(realDelta);
         // 2. scene change
         Scenes.ProcessLoads();
         // 3. first-frame hooks
@@ -145,7 +166,7 @@ public sealed class GameEngine
             if (steps == 20) Clock.FixedAccumulator = 0;
         }
         // 5. frame update (UI pointer events first, like input handling)
-        Ui.ProcessPointer();
+        Ui.ProcessPointer(Clock.UnscaledDeltaTime);
         Lifecycle.Walk(Hooks.Update);
         for (int i = 0; i < systems.Count; i++) systems[i].FrameUpdate();
         // 6. timed step sequences
@@ -157,6 +178,41 @@ public sealed class GameEngine
         // 9. render
         Render?.Invoke();
         // 10. end-of-frame destruction
+        Lifecycle.FinishDestruction();
+    }
+
+    /// <summary>Delivers the queued pauses and resumes; true when the frame's clock was started for a resume.</summary>
+    bool DeliverPauseEvents(float realDelta)
+    {
+        bool begun = false;
+        // a pause asked for while these are delivered (an ad shown on the return) waits for the next frame
+        for (int n = pauseEvents.Count; n > 0; n--)
+        {
+            var (paused, source) = pauseEvents.Dequeue();
+            pausedBy = paused ? pausedBy | source : pausedBy & ~source;
+            bool background = pausedBy != PauseSource.None;
+            if (background == IsPaused) continue;
+            if (!background)
+            {
+                // the frame that comes back is a real one: its clock runs before anything hears of the return
+                if (!begun) Clock.BeginFrame(realDelta);
+                begun = true;
+                try { Resuming?.Invoke(); }
+                catch (Exception e) { Log.Exception(e, "Resuming"); }
+            }
+            IsPaused = background;
+            Lifecycle.Broadcast(Hooks.ApplicationPause, background);
+        }
+        return begun;
+    }
+
+    /// <summary>A tick in the background: the platform's own screens only, then the last frame drawn again.</summary>
+    void BackgroundFrame(float realDelta)
+    {
+        Lifecycle.RunBackgroundStarts();
+        Ui.ProcessPointer(realDelta);
+        Lifecycle.WalkBackground(Hooks.Update);
+        Render?.Invoke();
         Lifecycle.FinishDestruction();
     }
 

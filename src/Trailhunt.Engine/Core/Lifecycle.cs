@@ -120,6 +120,26 @@ public sealed class Lifecycle
         startQueue.Clear();
     }
 
+    /// <summary>The first-frame hooks of a background tick: only those under canvases that run there; the rest wait.</summary>
+    internal void RunBackgroundStarts()
+    {
+        int kept = 0;
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            if (b.Owner == null || !Canvas.LivesInBackground(b.Owner))
+            {
+                startQueue[kept++] = b;
+                continue;
+            }
+            b.startQueued = false;
+            if (b.started || b.destroyed || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            if ((b.hooks & Hooks.Start) != 0) Call(b, static x => x.Start(), "Start");
+        }
+        startQueue.RemoveRange(kept, startQueue.Count - kept);
+    }
+
     internal void RequestDestroy(GameObject obj) => destroyObjects.Add(obj);
 
     internal void RequestDestroy(Component c) => destroyComponents.Add(c);
@@ -175,6 +195,21 @@ public sealed class Lifecycle
         var scenes = engine.Scenes;
         WalkRoots(scenes.ActiveScene?.roots, hook);
         WalkRoots(scenes.PersistentScene.roots, hook);
+    }
+
+    /// <summary>The walk of a background tick: only root canvases that run in the background, and what is under them.</summary>
+    internal void WalkBackground(Hooks hook)
+    {
+        var scenes = engine.Scenes;
+        WalkLiveRoots(scenes.ActiveScene?.roots, hook);
+        WalkLiveRoots(scenes.PersistentScene.roots, hook);
+    }
+
+    void WalkLiveRoots(List<GameObject>? roots, Hooks hook)
+    {
+        if (roots == null) return;
+        for (int i = 0; i < roots.Count; i++)
+            if (Canvas.LivesInBackground(roots[i])) Visit(roots[i], hook);
     }
 
     void WalkRoots(List<GameObject>? roots, Hooks hook)

@@ -9,6 +9,9 @@ public static class Application
     public static string ProductName => E.ProductName;
     public static string DataPath => E.DataDir;
     public static bool IsPaused => E.IsPaused;
+
+    /// <summary>Whether the player left the app (and not only a platform screen, such as an ad, covers it).</summary>
+    public static bool IsPausedBy(PauseSource source) => E.IsPausedBy(source);
     public static bool IsHeadless => E.IsHeadless;
     public static NetworkReachability InternetReachability { get => E.Reachability; set => E.Reachability = value; }
 

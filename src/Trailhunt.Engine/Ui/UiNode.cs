@@ -8,4 +8,7 @@ public struct UiNode
     public float Alpha;
     public bool BlocksRaycasts;
     public float Scale;
+
+    /// <summary>The element belongs to a canvas that runs in the background.</summary>
+    public bool RunsInBackground;
 }

@@ -63,11 +63,11 @@ public sealed class UiSystem
             var scaler = c.GetComponent<CanvasScaler>();
             float scale = scaler?.ScaleFactor(w, h) ?? 1f;
             var root = new UiRect(0, 0, w / scale, h / scale);
-            Visit(c.GameObject, root, scale, 1f, true, h, isCanvasRoot: true);
+            Visit(c.GameObject, root, scale, 1f, true, h, isCanvasRoot: true, c.RunsInBackground);
         }
     }
 
-    void Visit(GameObject o, UiRect parent, float scale, float alpha, bool blocks, int screenH, bool isCanvasRoot)
+    void Visit(GameObject o, UiRect parent, float scale, float alpha, bool blocks, int screenH, bool isCanvasRoot, bool live)
     {
         if (!o.ActiveInHierarchy) return;
         var rect = isCanvasRoot || o.RectTransform == null ? parent : o.RectTransform.Resolve(parent);
@@ -84,9 +84,10 @@ public sealed class UiSystem
             Alpha = alpha,
             BlocksRaycasts = blocks,
             Scale = scale,
+            RunsInBackground = live,
         });
         var kids = o.children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i], rect, scale, alpha, blocks, screenH, false);
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i], rect, scale, alpha, blocks, screenH, false, live);
     }
 
     /// <summary>The pixel rectangle (origin top left) of a UI object as of the last layout.</summary>
@@ -97,13 +98,17 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>The topmost raycast-target graphic under a pixel, or null.</summary>
+    /// <summary>
+    /// The topmost raycast-target graphic under a pixel, or null. While the app is in the background only the
+    /// canvases that run there can be hit: the game under an ad takes no clicks.
+    /// </summary>
     public GameObject? HitTest(Vector2 pixel)
     {
+        bool background = engine.IsPaused;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
-            if (!n.BlocksRaycasts || !n.Screen.Contains(pixel)) continue;
+            if (!n.BlocksRaycasts || !n.Screen.Contains(pixel) || (background && !n.RunsInBackground)) continue;
             var g = n.Object.GetComponent<Graphic>();
             if (g != null && g.RaycastTarget && g.IsActiveAndEnabled) return n.Object;
         }
@@ -122,7 +127,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Step 5: pointer down, drag, up and click, then typing into the focused input.</summary>
-    internal void ProcessPointer()
+    internal void ProcessPointer(float realDelta)
     {
         Layout();
         var input = engine.Input;
@@ -136,7 +141,7 @@ public sealed class UiSystem
         {
             pressedObject = hit;
             pressPosition = pos;
-            if (Focused != null && HandlerOf<InputField>(hit) != Focused) Focused.EndEdit();
+            if (Focused != null && !engine.IsPaused && HandlerOf<InputField>(hit) != Focused) Focused.EndEdit();
             if (HandlerOf<Selectable>(hit) is { } sel) sel.IsPressed = true;
             HandlerOf<IPointerDownHandler>(hit)?.OnPointerDown(ev);
         }
@@ -155,9 +160,10 @@ public sealed class UiSystem
             if (click != null && !input.PointerCancelled && HandlerOf<IPointerClickHandler>(hit) == click) click.OnPointerClick(ev);
         }
 
-        Navigator.Process(input, engine.Clock.UnscaledDeltaTime);
+        Navigator.Process(input, realDelta);
 
-        if (Focused != null)
+        // a text box of the game waits under a platform screen; what is typed meanwhile is not its
+        if (Focused != null && !engine.IsPaused)
         {
             if (!Focused.IsAlive || !Focused.IsActiveAndEnabled) { Focused = null; return; }
             bool back = input.BackspacePressed;

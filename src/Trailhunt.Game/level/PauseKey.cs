@@ -38,13 +38,13 @@ public sealed class PauseKey : Behaviour
     }
 
     /// <summary>
-    /// The window losing focus (or the app going to the background) pauses a level in play, as a desktop game
-    /// should: the raiders would otherwise go on hitting a player who is away. Coming back leaves the pause
-    /// panel up, for the player to resume.
+    /// The player leaving the window (losing focus, minimising) pauses a level in play, as a desktop game
+    /// should: coming back leaves the pause panel up, for the player to resume. An ad or a sheet of the
+    /// platform over the game opens no panel: the game stands still under it and goes on when it closes.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || !Alive.Is(ui) || Alive.IsActive(ui!.pausePanel) || GameEngine.Current.Clock.TimeScale <= 0f) return;
+        if (!paused || !Application.IsPausedBy(PauseSource.Player) || !Alive.Is(ui) || Alive.IsActive(ui!.pausePanel) || GameEngine.Current.Clock.TimeScale <= 0f) return;
         if (Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
             || FreeModeOffer.Live is FreeModeAd { holdingFreeze: true } || AnyShown(modalPanels)) return;
         if (Alive.Is(pauseButton) && pauseButton!.GameObject.ActiveInHierarchy && pauseButton.Interactable) pauseButton.Press();

@@ -28,8 +28,8 @@ public class FreeModeRunTests
             dump {dir.File("offer.json")}
             click OfferWatchButton
             wait 5.2                    # the rewarded test ad counts down, then reports the reward
-            click AdClose
-            wait 0.3                    # the confirmation came 3 s of real time after the press
+            click AdClose               # the game stood still in the background under the ad
+            wait 3.1                    # the confirmation comes 3 s of the game's real time after the press
             dump {dir.File("confirm.json")}
             click OfferOkButton
             dump {dir.File("resumed.json")}

@@ -43,6 +43,7 @@ public class MenuPlaythroughTests
             click PlayButton            # asks for an interstitial and opens the character screen under it
             wait 2.2
             click AdClose
+            wait 0.1                    # the app comes back from the ad at the next frame
             click NextCharacterButton
             click NextCharacterButton
             click BuyButton
@@ -73,7 +74,8 @@ public class MenuPlaythroughTests
         Assert.Equal(-2.4988, audio.GetProperty("mixer").GetProperty("MusicVolume").GetDouble(), 3);
         Assert.Contains(audio.GetProperty("playing").EnumerateArray(), p => p.GetProperty("clip").GetString() == "LevelMusic");
 
-        Run(dir, "wait 7", dir.File("second.json"));
+        // a second launch opens with an app-open ad over the splash, which waits under it
+        Run(dir, "wait 2.5\nclick AdClose\nwait 7", dir.File("second.json"));
         var second = Dump.Read(dir.File("second.json"));
         Assert.Equal("MainMenu", second.GetProperty("scene").GetString());
         Assert.True(Dump.Active(second, "Canvas/MenuPanel"));

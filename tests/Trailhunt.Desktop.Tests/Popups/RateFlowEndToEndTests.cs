@@ -37,6 +37,8 @@ public sealed class RateFlowEndToEndTests
             click Star5
             wait 1
             click ReviewSubmit
+            wait 0.2                    # the store's sheet closed: the return shows an app-open ad
+            click AdClose
             wait 1.5
             """.Replace("{before}", dir.File("before.json")).Replace("{shown}", dir.File("shown.json")), out var stderr);
         Assert.True(exit == 0, stderr);

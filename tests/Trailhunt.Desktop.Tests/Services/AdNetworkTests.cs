@@ -40,25 +40,28 @@ public class AdNetworkTests
     }
 
     [Fact]
-    public void A_rewarded_ad_reports_its_reward_only_after_5_seconds_and_only_then_offers_AdClose()
+    public void A_rewarded_ad_counts_down_in_the_background_and_its_callbacks_reach_the_game_in_order_on_the_return()
     {
         using var rig = ReadyRig(AdFormatKind.Rewarded);
         Show(rig.Ads, AdFormatKind.Rewarded);
         Assert.Empty(rig.Delivered); // nothing comes back inside the call
+        double gameClock = rig.Engine.Clock.RealTime;
 
         rig.Seconds(4.9f);
-        Assert.Equal(new[] { Displayed, RevenuePaid }, rig.Of(AdFormatKind.Rewarded));
+        Assert.True(rig.Engine.IsPaused, "the ad's own screen puts the app in the background");
         Assert.Null(rig.Active(FullScreenAdView.CloseName));
         Assert.NotNull(rig.Active("RewardedAd"));
 
         rig.Seconds(0.15f);
-        Assert.Equal(new[] { Displayed, RevenuePaid, ReceivedReward }, rig.Of(AdFormatKind.Rewarded));
         Assert.NotNull(rig.Active(FullScreenAdView.CloseName));
+        Assert.Equal("Reward earned", rig.Active("Countdown")!.GetComponent<Text>()!.Value);
 
         rig.Seconds(3f); // the ad stays until the player closes it
-        Assert.DoesNotContain(Hidden, rig.Of(AdFormatKind.Rewarded));
+        Assert.Empty(rig.Delivered); // the game hears nothing while it is away
+        Assert.Equal(gameClock, rig.Engine.Clock.RealTime, 6);
         rig.Click(FullScreenAdView.CloseName);
         rig.Frames(2);
+        Assert.False(rig.Engine.IsPaused);
         Assert.Equal(new[] { Displayed, RevenuePaid, ReceivedReward, Hidden }, rig.Of(AdFormatKind.Rewarded));
         Assert.Null(rig.Active("RewardedAd"));
         Assert.False(rig.Ads.HasAd(AdFormatKind.Rewarded), "the show used the ad up");
@@ -86,17 +89,21 @@ public class AdNetworkTests
         Assert.Equal(new[] { Displayed, RevenuePaid, Hidden }, rig.Of(kind));
     }
 
-    [Fact]
-    public void The_gamepads_B_closes_a_full_screen_ad_once_closing_is_offered()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gamepads_B_or_Esc_closes_a_full_screen_ad_once_closing_is_offered(bool escape)
     {
         using var rig = ReadyRig(AdFormatKind.Interstitial);
         Show(rig.Ads, AdFormatKind.Interstitial, "menu");
-        var pad = rig.Engine.Input.Pad;
+        var input = rig.Engine.Input;
         void PressB()
         {
-            pad.SetButton(Engine.PadButton.East, true);
+            if (escape) input.SetKey(Engine.Key.Escape, true);
+            else input.Pad.SetButton(Engine.PadButton.East, true);
             rig.Frames();
-            pad.SetButton(Engine.PadButton.East, false);
+            if (escape) input.SetKey(Engine.Key.Escape, false);
+            else input.Pad.SetButton(Engine.PadButton.East, false);
             rig.Frames();
         }
         PressB();
@@ -176,6 +183,10 @@ public class AdNetworkTests
 
         rig.Ads.ShowInterstitial(AdsIds.InterstitialAdUnitId, "second");
         rig.Frames(2);
+        // under the app-open ad the answer waits for the app to come back
+        if (why == "already showing") rig.Click(FullScreenAdView.CloseName);
+        rig.Frames(2);
+        rig.Delivered.RemoveAll(d => d.Format == AdFormatKind.AppOpen);
 
         Assert.Equal(new[] { DisplayFailed }, rig.Of(AdFormatKind.Interstitial));
         Assert.Equal(code, rig.Journal().Last(l => l.Call() == "OnInterstitialDisplayFailed").Text("error"));

@@ -50,8 +50,8 @@ public class AdTestScreenTests
         game.Click("AdClose");
         game.Seconds(0.2f);
 
-        game.Click("AppOpenShowButton");
-        Assert.EndsWith("app-open skipped: the first request after another full-screen ad is the return from it", screen.Lines.Last());
+        // the return from the interstitial was the request its flag swallows; what is left is the capping
+        Assert.False(AdConstants.IsAdWasShowing);
         game.Click("AppOpenShowButton");
         Assert.Contains("app-open held back", screen.Lines.Last());
         Assert.Null(game.Active("AppOpenAd"));

@@ -20,16 +20,18 @@ public class JournalTests
 
         // the in-game ad network comes up 5 s after start, in the middle of this; its lines are not the ad network's
         var lines = game.Journal().Skip(before).Where(l => l.Service() != "in-game-ads").ToList();
+        // the ad puts the game in the background: what the network reports while it is up reaches the game on the return
         Assert.Equal(new[]
         {
-            "ads ShowInterstitial", "ads OnInterstitialDisplayed", "ads OnInterstitialRevenuePaid", "analytics LogEvent",
-            "ads close", "ads OnInterstitialHidden", "ads LoadInterstitial", "ads OnInterstitialLoaded",
+            "ads ShowInterstitial", "ads close", "ads OnInterstitialDisplayed", "ads OnInterstitialRevenuePaid", "analytics LogEvent",
+            "ads OnInterstitialHidden", "ads LoadInterstitial", "ads OnInterstitialLoaded",
         }, lines.Select(l => l.Service() + " " + l.Call()));
         Assert.Equal("tamo_1", lines[0].Text("placement"));
         Assert.Equal("shown", lines[0].Text("result"));
-        Assert.Equal("ad_impression", lines[3].Text("name"));
+        Assert.Equal("ad_impression", lines[4].Text("name"));
         Assert.Equal("OnInterstitialHidden", lines[6].Text("during")); // the kit reloads from its dismissal handler
-        Assert.True(lines[5].T() - lines[1].T() >= SimulatedAdNetwork.InterstitialCloseSeconds, "the ad stays at least until AdClose appears");
+        Assert.True(lines[1].T() - lines[0].T() >= SimulatedAdNetwork.InterstitialCloseSeconds, "the ad stays at least until AdClose appears");
+        Assert.True(lines[5].T() - lines[1].T() < 0.05, "the callbacks come with the return");
         for (int i = 1; i < lines.Count; i++) Assert.True(lines[i].T() >= lines[i - 1].T(), "times never go back");
     }
 

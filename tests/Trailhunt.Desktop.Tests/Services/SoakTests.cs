@@ -45,6 +45,8 @@ public class SoakTests(ITestOutputHelper output)
         var stuck = new HashSet<string>();
         AdController.loadWatchdogMethod += (type, _) => released[type] = released.GetValueOrDefault(type) + 1;
         double lostRewardedSince = -1;
+        // game time at each format's last load: the kit's watchdogs count game time, which stands still under an ad
+        var loadGameTime = new double[5];
 
         ads.Delivered += (kind, callback) =>
         {
@@ -64,6 +66,7 @@ public class SoakTests(ITestOutputHelper output)
         ads.LoadStarted += (kind, load) =>
         {
             if (kind == AdFormatKind.Rewarded) lostRewardedSince = load.WillAnswer ? -1 : load.GameTime;
+            loadGameTime[(int)kind] = load.GameTime;
             // a load the kit asked for outside any callback and outside the player's requests is a retry
             if (asking || load.During != null || load.Refresh || kind == AdFormatKind.MRec) return;
             var due = retriesDue[(int)kind];
@@ -88,7 +91,8 @@ public class SoakTests(ITestOutputHelper output)
         int frames = (int)(Minutes * 60 * 60);
         for (int frame = 0; frame < frames; frame++)
         {
-            double now = engine.Clock.RealTime;
+            // the player's own clock: it goes on while an ad holds the game in the background
+            double now = engine.Clock.Uptime;
             // the player can only ask while no ad or alert covers the game's buttons
             bool covered = ads.OnScreen != null || game.Dialogs.OpenAlerts > 0;
             if (rng.NextDouble() < 1.0 / (60 * 4) && !covered)
@@ -138,9 +142,10 @@ public class SoakTests(ITestOutputHelper output)
                 (AdFormatKind.AppOpen, controller.isAppOpenAdisbeingLoaded),
             })
             {
-                var (pending, lost, since) = ads.LoadOf(kind);
-                if (flag && pending && lost && engine.Clock.RealTime - since > WatchdogSeconds + 1)
-                    stuck.Add(string.Create(CultureInfo.InvariantCulture, $"{kind} load unanswered since {since:F1} s"));
+                var (pending, lost, _) = ads.LoadOf(kind);
+                double since = loadGameTime[(int)kind];
+                if (flag && pending && lost && engine.Clock.GameTime - since > WatchdogSeconds + 1)
+                    stuck.Add(string.Create(CultureInfo.InvariantCulture, $"{kind} load unanswered since {since:F1} s of game time"));
             }
             // a retry due but never asked for was held back by the kit's own guards (a load already in flight)
             for (int f = 0; f < 5; f++) retriesDue[f].RemoveAll(d => d < engine.Clock.GameTime - 0.05);

@@ -15,16 +15,17 @@ public abstract class ScriptStep(int line, string keyword)
     /// <summary>Sets up the coming frame; true while the step needs this frame, false once it is over.</summary>
     public virtual bool Frame(ScriptContext context) => false;
 
-    // Spans are measured on the engine's real-time clock, not in frames: a window draws only as fast as the
-    // display lets it, so S x 60 frames could last far longer than S seconds while the game runs on real
-    // time. Headless, the clock moves exactly 1/60 s a frame and a span of S seconds is S x 60 frames.
+    // Spans are measured on the engine's uptime, not in frames: a window draws only as fast as the display
+    // lets it, so S x 60 frames could last far longer than S seconds while the game runs on real time.
+    // Headless, the clock moves exactly 1/60 s a frame and a span of S seconds is S x 60 frames. Uptime goes
+    // on in the background, where the game's clocks stand still, so a wait there still lasts S seconds.
     const double HalfFrame = 0.5 / 60;
     double? startedAt;
 
     /// <summary>Real seconds since the step's first frame (0 on that frame).</summary>
     protected double Elapsed(ScriptContext context)
     {
-        double now = context.Engine.Clock.RealTime;
+        double now = context.Engine.Clock.Uptime;
         startedAt ??= now;
         return now - startedAt.Value;
     }
