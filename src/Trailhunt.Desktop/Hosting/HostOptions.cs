@@ -21,4 +21,8 @@ public sealed class HostOptions
     public string? ServicesFile { get; set; }
     public string? BenchScene { get; set; }
     public int BenchFrames { get; set; }
+
+    /// <summary>The data folder to make a session report of (nothing runs), and where the page goes.</summary>
+    public string? ReportDir { get; set; }
+    public string? ReportOut { get; set; }
 }
