@@ -9,7 +9,7 @@ namespace Trailhunt.Desktop.Reports;
 /// </summary>
 public static class AdTimelineChart
 {
-    const double Lane = 64, Top = 8;
+    const double Lane = 56, Top = 4;
 
     public static string Svg(SessionData data)
     {
@@ -23,9 +23,9 @@ public static class AdTimelineChart
         {
             double y = Top + f * Lane;
             if (f % 2 == 1) svg.Append($"<rect class=\"band\" x=\"0\" y=\"{Html.Num(y)}\" width=\"{TimeAxis.Width}\" height=\"{Lane}\"/>");
-            svg.Append($"<text class=\"lane\" x=\"8\" y=\"{Html.Num(y + 26)}\">{Html.Text(AdFormat.Names[f])}</text>");
+            svg.Append($"<text class=\"lane\" x=\"8\" y=\"{Html.Num(y + 24)}\">{Html.Text(AdFormat.Names[f])}</text>");
             var t = tallies[f];
-            svg.Append($"<text class=\"lanesub\" x=\"8\" y=\"{Html.Num(y + 44)}\">{t.Loads} loads · {t.Failures} failed</text>");
+            svg.Append($"<text class=\"lanesub\" x=\"8\" y=\"{Html.Num(y + 40)}\">{Plural(t.Loads, "load")} · {t.Failures} failed</text>");
             Lane1(svg, axis, data.Timeline.Events[f], y);
         }
         svg.Append($"<line class=\"axis\" x1=\"{TimeAxis.Left}\" y1=\"{Html.Num(Top + Lane * AdFormat.Count)}\" x2=\"{TimeAxis.Width - TimeAxis.Right}\" y2=\"{Html.Num(Top + Lane * AdFormat.Count)}\"/>");
@@ -35,7 +35,7 @@ public static class AdTimelineChart
 
     static void Lane1(StringBuilder svg, TimeAxis axis, List<AdEvent> events, double y)
     {
-        double rowA = y + 16, rowB = y + 31, rowC = y + 48;
+        double rowA = y + 14, rowB = y + 27, rowC = y + 42;
         double? shownAt = null;
         string shownTip = "";
         foreach (var ev in events)
@@ -97,6 +97,8 @@ public static class AdTimelineChart
         double x = axis.X(from), w = Math.Max(2, axis.X(to) - x);
         svg.Append($"<rect class=\"onscreen\" x=\"{Html.Num(x, 1)}\" y=\"{Html.Num(row - 5)}\" width=\"{Html.Num(w, 1)}\" height=\"10\" rx=\"2\">{tip}</rect>");
     }
+
+    static string Plural(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
     static string Tip(AdEvent ev) => $"<title>{Html.Text(Html.Clock(ev.T) + " (" + AdTimeline.Seconds(ev.T) + ") " + AdTimeline.Describe(ev))}</title>";
 }

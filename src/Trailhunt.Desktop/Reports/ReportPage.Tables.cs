@@ -23,7 +23,12 @@ public static partial class ReportPage
             .Append("<b>fills</b>: loaded callbacks · <b>failures</b>: load-failed callbacks · <b>shows</b>: displayed callbacks; for banner and MREC, which have none, paid impressions · ")
             .Append("<b>rewards</b>: received-reward callbacks · <b>revenue</b>: the revenue-paid callbacks summed, in US dollars.</p>");
 
-        h.Append("<table style=\"margin-top:8px\"><thead><tr><th>format</th><th class=\"n\">fill rate</th><th class=\"n\">never answered</th><th class=\"n\">released by the kit</th>")
+    }
+
+    /// <summary>What the six counts leave out: fill rate, lost and released loads, display failures, closes, the longest back-off.</summary>
+    static void FormatDetails(StringBuilder h, SessionData data)
+    {
+        h.Append("<table style=\"margin-top:10px\"><thead><tr><th>format</th><th class=\"n\">fill rate</th><th class=\"n\">never answered</th><th class=\"n\">released by the kit</th>")
             .Append("<th class=\"n\">display failures</th><th class=\"n\">closed by the player</th><th class=\"n\">longest back-off</th></tr></thead><tbody>");
         for (int f = 0; f < AdFormat.Count; f++)
         {
@@ -102,7 +107,7 @@ public static partial class ReportPage
         }
         h.Append("<div class=\"scroll\"><table><thead><tr><th class=\"n\">time</th><th>level</th><th>message</th></tr></thead><tbody>");
         foreach (var l in lines.Take(ListLimit))
-            h.Append($"<tr><td class=\"n\">{Html.Clock(l.T)}<br><span class=\"meta\">{Html.Num(l.T)} s</span></td><td class=\"lv-{l.Level}\">{l.Level}</td><td class=\"msg\">{Html.Text(l.Message)}</td></tr>");
+            h.Append($"<tr><td class=\"n\" title=\"{Html.Num(l.T)} s\">{Html.Clock(l.T)}</td><td class=\"lv-{l.Level}\">{l.Level}</td><td class=\"msg\">{Html.Text(l.Message)}</td></tr>");
         h.Append("</tbody></table></div>");
         if (lines.Count > ListLimit) h.Append($"<p class=\"legend\">{lines.Count - ListLimit} more not listed.</p>");
     }

@@ -39,6 +39,7 @@ public static partial class ReportPage
             .Append(" · middle row: <span class=\"key\" style=\"background:#e57373\"></span>back-off until the next load")
             .Append(" · bottom row: <span class=\"key\" style=\"background:#5b9bd5\"></span>on screen<span class=\"key\" style=\"background:#1d2430\"></span>closed by the player")
             .Append("<span class=\"key\" style=\"background:#f0b400\"></span>reward<span class=\"key\" style=\"background:#f08c00\"></span>display failed. Point at a mark for its line.</p>");
+        FormatDetails(h, data);
         h.Append("</section>");
 
         h.Append("<section class=\"card\"><h2>Revenue over time</h2>");
@@ -98,8 +99,8 @@ public static partial class ReportPage
     {
         var run = data.Run;
         h.Append("<section class=\"card notes\">");
-        h.Append($"<p>This report covers the <b>last run</b> in the journal: run {run.Number} of {data.Runs.Count}, journal lines {run.FirstLine}–{run.LastLine}. ");
-        h.Append("Its counts, charts and lists are of that run only; player.log is the log of the same run. ");
+        h.Append($"<p>This report covers the <b>last run</b> in the journal: run {run.Number} of {data.Runs.Count}, journal lines {run.FirstLine}–{run.LastLine}; ");
+        h.Append("every count, chart and list is of that run alone, and player.log is its log. ");
         h.Append(data.Runs.Count > 1 ? $"The {data.Runs.Count - 1} earlier run(s) are summed up under “Runs in the journal”.</p>" : "The journal holds no earlier run.</p>");
         if (!run.HasStart) h.Append("<p>The run has no “host start” line: the journal was begun by another build or cut at its head.</p>");
         foreach (var s in data.Skipped)

@@ -7,28 +7,28 @@ public static class ReportStyle
         :root { --ink: #1d2430; --muted: #5f6b7d; --line: #dde1e8; --card: #fff; --bg: #eef1f5; }
         * { box-sizing: border-box; }
         body { margin: 0; background: var(--bg); color: var(--ink); font: 14px/1.45 system-ui, "Segoe UI", "DejaVu Sans", sans-serif; }
-        main { max-width: 1200px; margin: 0 auto; padding: 20px 20px 40px; }
+        main { max-width: 1200px; margin: 0 auto; padding: 16px 20px 40px; }
         header { display: flex; align-items: baseline; gap: 16px; flex-wrap: wrap; }
         h1 { font-size: 24px; margin: 0; }
-        h2 { font-size: 16px; margin: 0 0 10px; }
+        h2 { font-size: 16px; margin: 0 0 6px; }
         .meta { color: var(--muted); }
-        .card { background: var(--card); border: 1px solid var(--line); border-radius: 10px; padding: 14px 16px; margin-top: 14px; }
+        .card { background: var(--card); border: 1px solid var(--line); border-radius: 10px; padding: 12px 16px; margin-top: 12px; }
         .notes { background: #fff8e1; border-color: #f1d48a; }
-        .notes p { margin: 2px 0; }
-        .tiles { display: grid; grid-template-columns: repeat(9, 1fr); gap: 10px; margin-top: 14px; }
-        .tile { background: var(--card); border: 1px solid var(--line); border-radius: 10px; padding: 10px 12px; }
+        .notes { padding: 8px 16px; } .notes p { margin: 2px 0; }
+        .tiles { display: grid; grid-template-columns: repeat(9, 1fr); gap: 10px; margin-top: 12px; }
+        .tile { background: var(--card); border: 1px solid var(--line); border-radius: 10px; padding: 8px 12px; }
         .tile b { display: block; font-size: 20px; font-variant-numeric: tabular-nums; }
         .tile span { color: var(--muted); font-size: 12px; }
         .tile.bad b { color: #c62828; } .tile.warn b { color: #b26a00; }
         .two { display: grid; grid-template-columns: 1fr 1fr; gap: 14px; }
         .two .card { margin-top: 0; }
         table { border-collapse: collapse; width: 100%; }
-        th, td { text-align: left; padding: 4px 8px; border-bottom: 1px solid var(--line); vertical-align: top; }
+        th, td { text-align: left; padding: 3px 8px; border-bottom: 1px solid var(--line); vertical-align: top; }
         thead th { color: var(--muted); font-weight: 600; font-size: 12px; text-transform: uppercase; letter-spacing: .03em; }
         td.n, th.n { text-align: right; font-variant-numeric: tabular-nums; }
         tr.current td, tr.current th { background: #eaf2fd; }
         #formats tbody th { font-weight: 600; }
-        #formats td { font-size: 15px; }
+        #formats td { font-size: 14px; }
         .legend { color: var(--muted); font-size: 12px; margin: 6px 0 0; }
         .key { display: inline-block; width: 10px; height: 10px; border-radius: 2px; margin: 0 4px 0 10px; vertical-align: -1px; }
         pre, code, .mono { font-family: ui-monospace, "DejaVu Sans Mono", monospace; font-size: 12px; }
