@@ -19,7 +19,8 @@ public static class FrameChart
         {
             var (name, ms) = rows[i];
             double y = 12 + i * (bar + 12);
-            string css = ms <= BudgetMs ? "ok" : "slow";
+            // a frame paced by a 60 Hz display measures a hair either side of the budget
+            string css = ms <= BudgetMs * 1.05 ? "ok" : "slow";
             svg.Append($"<text class=\"flag\" x=\"8\" y=\"{Html.Num(y + 18)}\">{name}</text>");
             svg.Append($"<rect class=\"fbar {css}\" x=\"{left}\" y=\"{Html.Num(y)}\" width=\"{Html.Num(X(ms) - left, 1)}\" height=\"{bar}\" rx=\"3\"/>");
             svg.Append($"<text class=\"tick\" x=\"{Html.Num(X(ms) + 6, 1)}\" y=\"{Html.Num(y + 18)}\">{Html.Num(ms)} ms</text>");
