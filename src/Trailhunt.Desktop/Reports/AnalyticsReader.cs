@@ -37,7 +37,7 @@ public static class AnalyticsReader
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number
+                || !root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetDouble(out var seconds) || !double.IsFinite(seconds)
                 || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String) return null;
             string source = root.TryGetProperty("source", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString()! : "";
             string parameters = "";
@@ -45,9 +45,9 @@ public static class AnalyticsReader
             if (root.TryGetProperty("params", out var p) && p.ValueKind == JsonValueKind.Object)
             {
                 parameters = string.Join(", ", p.EnumerateObject().Select(x => x.Name + "=" + (x.Value.ValueKind == JsonValueKind.String ? x.Value.GetString() : x.Value.GetRawText())));
-                if (p.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.Number) value = v.GetDouble();
+                if (p.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)) value = d;
             }
-            return new AnalyticsEvent(number, t.GetDouble(), name.GetString()!, source, parameters, value);
+            return new AnalyticsEvent(number, seconds, name.GetString()!, source, parameters, value);
         }
         catch (JsonException)
         {

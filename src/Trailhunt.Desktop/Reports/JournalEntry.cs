@@ -9,13 +9,18 @@ public sealed record JournalEntry(int Line, double T, string Service, string Cal
         Data.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     public double? Number(string name) =>
-        Data.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
+        Data.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : null;
 
     public decimal? Decimal(string name) =>
         Data.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDecimal(out var d) ? d : null;
 
     public bool? Bool(string name) =>
         Data.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+
+    /// <summary>A number among the line's "params" (an analytics event's parameters), or null.</summary>
+    public double? ParamNumber(string name) =>
+        Data.TryGetProperty("params", out var p) && p.ValueKind == JsonValueKind.Object && p.TryGetProperty(name, out var v)
+        && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : null;
 
     public bool Has(string name) => Data.TryGetProperty(name, out _);
 

@@ -30,6 +30,8 @@ public static class JournalReader
                 skipped.Add(skip);
                 if (text.EndsWith(StartLine, StringComparison.Ordinal) && text.Length > StartLine.Length)
                 {
+                    // the half line belongs to the run that was killed, the start to the next one
+                    run?.Skipped.Add(skip);
                     run = Open(runs, number, hasStart: true);
                     run.Entries.Add(Parse(number, StartLine, out _)!);
                 }
@@ -70,14 +72,14 @@ public static class JournalReader
             return null;
         }
         if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !double.IsFinite(t.GetDouble())
+            || !root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetDouble(out var seconds) || !double.IsFinite(seconds)
             || !root.TryGetProperty("service", out var service) || service.ValueKind != JsonValueKind.String
             || !root.TryGetProperty("call", out var call) || call.ValueKind != JsonValueKind.String)
         {
             reason = "not a journal line (it needs \"t\", \"service\" and \"call\")";
             return null;
         }
-        return new JournalEntry(number, t.GetDouble(), service.GetString()!, call.GetString()!, root);
+        return new JournalEntry(number, seconds, service.GetString()!, call.GetString()!, root);
     }
 
     /// <summary>The first characters of a skipped line, enough to recognise it.</summary>

@@ -116,7 +116,7 @@ public static partial class ReportPage
     {
         var events = data.Events?.Select(e => (e.Name, e.T, e.Value)).ToList()
             ?? data.Run.Entries.Where(e => e.Service == "analytics" && e.Call is "LogEvent" or "EngineCustomEvent" && !e.Has("result"))
-                .Select(e => (Name: e.Text("name") ?? "", e.T, Value: e.Data.TryGetProperty("params", out var p) && p.TryGetProperty("value", out var v) && v.ValueKind == System.Text.Json.JsonValueKind.Number ? v.GetDouble() : (double?)null))
+                .Select(e => (Name: e.Text("name") ?? "", e.T, Value: e.ParamNumber("value")))
                 .ToList();
         if (events.Count == 0)
         {

@@ -105,6 +105,19 @@ public class SessionReportTests
             .Append(revenue[r].ToString("0.000000", CultureInfo.InvariantCulture)).ToArray());
     }
 
+    static bool IsJournalLine(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.TryGetProperty("t", out var t) && t.ValueKind == JsonValueKind.Number;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     static List<string> LastRun(string journal)
     {
         var lines = File.ReadAllLines(journal).Where(l => l.Length > 0).ToList();
@@ -152,20 +165,21 @@ public class SessionReportTests
         File.AppendAllText(journal, Start + "\n" + """{"t":0.5167,"service":"ads","call":"LoadInter""");
         int damaged = File.ReadAllLines(journal).Length;
         Play(dir, "20");
-        File.AppendAllText(journal, "\u0000\u0000garbage\n");
-        int garbage = File.ReadAllLines(journal).Length;
+        File.AppendAllText(journal, "\u0000\u0000garbage\n" + """{"t":"soon","service":"ads","call":"LoadBanner"}""" + "\n");
+        int garbage = File.ReadAllLines(journal).Length - 1;
 
         var (exit, stdout, err) = Run("--report", data, "--out", dir.File("r.html"));
 
         Assert.True(exit == 0, err);
-        Assert.Contains($"skipped journal.jsonl line {damaged}, journal.jsonl line {garbage}", stdout);
+        Assert.Contains($"skipped journal.jsonl line {damaged}, journal.jsonl line {garbage}, journal.jsonl line {garbage + 1})", stdout);
         var html = File.ReadAllText(dir.File("r.html"));
         Assert.Contains($"Skipped journal.jsonl line {damaged}</b>", html);
-        Assert.Contains($"Skipped journal.jsonl line {garbage}</b>", html);
+        Assert.Contains($"Skipped journal.jsonl line {garbage}</b> (not complete JSON)", html);
+        Assert.Contains($"Skipped journal.jsonl line {garbage + 1}</b> (not a journal line", html);
         // the killed run is the second, the one after it the third, and the table is of that one
         Assert.Contains("run 3 of 3", html);
         var lines = File.ReadAllLines(journal);
-        var third = lines.Skip(damaged).Where(l => l.StartsWith("{\"t\"", StringComparison.Ordinal)).Prepend(Start).ToList();
+        var third = lines.Skip(damaged).Where(IsJournalLine).Prepend(Start).ToList();
         Assert.Equal(CountByHand(third), FormatsTable(html));
     }
 
