@@ -23,6 +23,14 @@ public static class Html
             : string.Create(CultureInfo.InvariantCulture, $"{t.Minutes}:{t.Seconds:00}");
     }
 
+    /// <summary>A time in the tables: m:ss.ss, precise enough to line up with the journal.</summary>
+    public static string Stamp(double seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        int minutes = (int)(seconds / 60);
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds - minutes * 60:00.00}");
+    }
+
     /// <summary>Revenue in US dollars, to the millionth of a dollar the network reports.</summary>
     public static string Money(decimal v) => v.ToString("0.000000", CultureInfo.InvariantCulture);
 }

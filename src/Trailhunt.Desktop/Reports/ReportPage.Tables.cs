@@ -62,7 +62,7 @@ public static partial class ReportPage
             i += same - 1;
             shown++;
             string css = e.Call == "OnFetchCompleted" && e.Text("status") != "success" ? " class=\"lv-warning\"" : "";
-            h.Append($"<tr><td class=\"n\">{Html.Clock(e.T)}</td><td{css}>{Html.Text(e.Call)}{(same > 1 ? $" ×{same}" : "")}</td><td class=\"msg\">{Html.Text(e.Arguments())}</td></tr>");
+            h.Append($"<tr><td class=\"n\">{Html.Stamp(e.T)}</td><td{css}>{Html.Text(e.Call)}{(same > 1 ? $" ×{same}" : "")}</td><td class=\"msg\">{Html.Text(e.Arguments())}</td></tr>");
         }
         h.Append("</tbody></table></div>");
     }
@@ -85,7 +85,7 @@ public static partial class ReportPage
         else if (entries.Count > 0) rows.Add((entries[^1].T, "the journal's last line (the run did not stop normally)"));
         rows.Sort((a, b) => a.T.CompareTo(b.T));
         h.Append("<div class=\"scroll\"><table><thead><tr><th class=\"n\">time</th><th>milestone</th></tr></thead><tbody>");
-        foreach (var (t, what) in rows) h.Append($"<tr><td class=\"n\">{Html.Clock(t)}</td><td>{Html.Text(what)}</td></tr>");
+        foreach (var (t, what) in rows) h.Append($"<tr><td class=\"n\">{Html.Stamp(t)}</td><td>{Html.Text(what)}</td></tr>");
         h.Append("</tbody></table></div>");
     }
 
@@ -107,7 +107,7 @@ public static partial class ReportPage
         }
         h.Append("<div class=\"scroll\"><table><thead><tr><th class=\"n\">time</th><th>level</th><th>message</th></tr></thead><tbody>");
         foreach (var l in lines.Take(ListLimit))
-            h.Append($"<tr><td class=\"n\" title=\"{Html.Num(l.T)} s\">{Html.Clock(l.T)}</td><td class=\"lv-{l.Level}\">{l.Level}</td><td class=\"msg\">{Html.Text(l.Message)}</td></tr>");
+            h.Append($"<tr><td class=\"n\">{Html.Stamp(l.T)}</td><td class=\"lv-{l.Level}\">{l.Level}</td><td class=\"msg\">{Html.Text(l.Message)}</td></tr>");
         h.Append("</tbody></table></div>");
         if (lines.Count > ListLimit) h.Append($"<p class=\"legend\">{lines.Count - ListLimit} more not listed.</p>");
     }
@@ -128,7 +128,7 @@ public static partial class ReportPage
         foreach (var g in events.GroupBy(e => e.Name).OrderBy(g => g.Min(e => e.T)))
         {
             double? sum = g.Any(e => e.Value != null) ? g.Sum(e => e.Value ?? 0) : null;
-            h.Append($"<tr><td>{Html.Text(g.Key)}</td><td class=\"n\">{g.Count()}</td><td class=\"n\">{Html.Clock(g.Min(e => e.T))}</td><td class=\"n\">{Html.Clock(g.Max(e => e.T))}</td>")
+            h.Append($"<tr><td>{Html.Text(g.Key)}</td><td class=\"n\">{g.Count()}</td><td class=\"n\">{Html.Stamp(g.Min(e => e.T))}</td><td class=\"n\">{Html.Stamp(g.Max(e => e.T))}</td>")
                 .Append($"<td class=\"n\">{(sum is double s ? Html.Num(s, 6) : "–")}</td></tr>");
         }
         h.Append("</tbody></table>");
