@@ -38,9 +38,16 @@ public static class AdTimelineChart
         double rowA = y + 14, rowB = y + 27, rowC = y + 42;
         double? shownAt = null;
         string shownTip = "";
+        var spans = new List<FlagSpan>();
+        // a long run puts many marks on one pixel: the first of them is drawn, the picture stays the same
+        var drawn = new HashSet<(AdEventKind, int, int)>();
         foreach (var ev in events)
         {
             string x = axis.Xs(ev.T);
+            bool span = ev.Kind is AdEventKind.Displayed or AdEventKind.ViewShown or AdEventKind.Hidden or AdEventKind.ViewHidden
+                or AdEventKind.Close or AdEventKind.Revenue;
+            int backoffEnd = ev.Backoff is double be ? (int)(axis.X(ev.T + be) * 2) : 0;
+            if (!span && !drawn.Add((ev.Kind, (int)(axis.X(ev.T) * 2), backoffEnd))) continue;
             string tip = Tip(ev);
             switch (ev.Kind)
             {
@@ -61,18 +68,18 @@ public static class AdTimelineChart
                 case AdEventKind.Displayed:
                 case AdEventKind.ViewShown:
                     shownAt ??= ev.T;
-                    shownTip = tip;
+                    shownTip = TipText(ev);
                     break;
                 case AdEventKind.Revenue when AdFormat.IsView(ev.Format):
                     shownAt ??= ev.T;
-                    shownTip = tip;
+                    shownTip = TipText(ev);
                     break;
                 case AdEventKind.Hidden:
                 case AdEventKind.ViewHidden:
                 case AdEventKind.Close:
                     if (shownAt is double s)
                     {
-                        Span(svg, axis, s, ev.T, rowC, shownTip);
+                        Span(spans, s, ev.T, shownTip);
                         shownAt = null;
                     }
                     if (ev.Kind == AdEventKind.Close)
@@ -89,16 +96,21 @@ public static class AdTimelineChart
                     break;
             }
         }
-        if (shownAt is double open) Span(svg, axis, open, axis.Length, rowC, shownTip);
+        if (shownAt is double open) Span(spans, open, axis.Length, shownTip);
+        DrawSpans(svg, axis, spans, rowC);
     }
 
-    static void Span(StringBuilder svg, TimeAxis axis, double from, double to, double row, string tip)
+    static void Span(List<FlagSpan> spans, double from, double to, string tip) => spans.Add(new FlagSpan(from, to, "onscreen", tip));
+
+    static void DrawSpans(StringBuilder svg, TimeAxis axis, List<FlagSpan> spans, double row)
     {
-        double x = axis.X(from), w = Math.Max(2, axis.X(to) - x);
-        svg.Append($"<rect class=\"onscreen\" x=\"{Html.Num(x, 1)}\" y=\"{Html.Num(row - 5)}\" width=\"{Html.Num(w, 1)}\" height=\"10\" rx=\"2\">{tip}</rect>");
+        foreach (var (x, w, _, tip) in FlagsChart.Merged(axis, spans))
+            svg.Append($"<rect class=\"onscreen\" x=\"{Html.Num(x, 1)}\" y=\"{Html.Num(row - 5)}\" width=\"{Html.Num(Math.Max(2, w), 1)}\" height=\"10\" rx=\"2\"><title>{Html.Text(tip)}</title></rect>");
     }
 
     static string Plural(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
-    static string Tip(AdEvent ev) => $"<title>{Html.Text(Html.Clock(ev.T) + " (" + AdTimeline.Seconds(ev.T) + ") " + AdTimeline.Describe(ev))}</title>";
+    static string Tip(AdEvent ev) => $"<title>{Html.Text(TipText(ev))}</title>";
+
+    static string TipText(AdEvent ev) => Html.Clock(ev.T) + " (" + AdTimeline.Seconds(ev.T) + ") " + AdTimeline.Describe(ev);
 }

@@ -21,11 +21,8 @@ public static class FlagsChart
             double y = Top + i * Row;
             if (i % 2 == 1) svg.Append($"<rect class=\"band\" x=\"0\" y=\"{Html.Num(y)}\" width=\"{TimeAxis.Width}\" height=\"{Row}\"/>");
             svg.Append($"<text class=\"flag\" x=\"8\" y=\"{Html.Num(y + 14)}\">{Html.Text(lanes[i].Name)}</text>");
-            foreach (var s in lanes[i].Spans)
-            {
-                double x = axis.X(s.Start), w = Math.Max(1.5, axis.X(s.End) - x);
-                svg.Append($"<rect class=\"f-{s.Style}\" x=\"{Html.Num(x, 1)}\" y=\"{Html.Num(y + 4)}\" width=\"{Html.Num(w, 1)}\" height=\"{Row - 8}\" rx=\"2\"><title>{Html.Text(s.Tip)}</title></rect>");
-            }
+            foreach (var (x, w, style, tip) in Merged(axis, lanes[i].Spans))
+                svg.Append($"<rect class=\"f-{style}\" x=\"{Html.Num(x, 1)}\" y=\"{Html.Num(y + 4)}\" width=\"{Html.Num(w, 1)}\" height=\"{Row - 8}\" rx=\"2\"><title>{Html.Text(tip)}</title></rect>");
         }
         double ly = Top + lanes.Count * Row;
         svg.Append($"<text class=\"flag\" x=\"8\" y=\"{Html.Num(ly + 14)}\">Warnings, errors</text>");
@@ -37,5 +34,34 @@ public static class FlagsChart
         }
         svg.Append("</svg>");
         return svg.ToString();
+    }
+
+    /// <summary>
+    /// The spans as drawn rectangles, those of one style that touch within half a unit joined into one, so a
+    /// long run's thousands of short loads cost a rectangle per stretch of the picture, not one each.
+    /// </summary>
+    public static List<(double X, double W, string Style, string Tip)> Merged(TimeAxis axis, List<FlagSpan> spans)
+    {
+        var rects = new List<(double X, double W, string Style, string Tip)>();
+        int joined = 0;
+        foreach (var s in spans)
+        {
+            double x = axis.X(s.Start), w = Math.Max(1.5, axis.X(s.End) - x);
+            if (rects.Count > 0 && rects[^1] is var last && last.Style == s.Style && x <= last.X + last.W + 0.5)
+            {
+                joined++;
+                rects[^1] = (last.X, Math.Max(last.W, x + w - last.X), last.Style, Joined(last.Tip, joined));
+                continue;
+            }
+            joined = 0;
+            rects.Add((x, w, s.Style, s.Tip));
+        }
+        return rects;
+    }
+
+    static string Joined(string tip, int more)
+    {
+        int cut = tip.IndexOf(" (and ", StringComparison.Ordinal);
+        return (cut < 0 ? tip : tip[..cut]) + $" (and {more} more)";
     }
 }

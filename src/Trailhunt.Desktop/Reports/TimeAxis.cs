@@ -17,9 +17,9 @@ public sealed class TimeAxis(double length)
     public double Step()
     {
         double raw = Length / 8;
-        foreach (var s in new double[] { 1, 2, 5, 10, 15, 30, 60, 120, 300, 600, 900, 1800, 3600 })
+        foreach (var s in new double[] { 1, 2, 5, 10, 15, 30, 60, 120, 300, 600, 900, 1800, 3600, 7200, 10800, 21600, 43200, 86400 })
             if (s >= raw) return s;
-        return 3600 * Math.Ceiling(raw / 3600);
+        return 86400 * Math.Ceiling(raw / 86400);
     }
 
     /// <summary>Grid lines from <paramref name="top"/> to <paramref name="bottom"/> and m:ss labels under them.</summary>
