@@ -199,7 +199,8 @@ public class SessionReportTests
             $$"""{"t":3,"service":"ads","call":{{json}}}""",
             hostile,
         });
-        File.WriteAllText(Path.Combine(data, "player.log"), $"[    1.50] WARNING {hostile}\n[    2.00] ERROR second line\n{hostile}\n");
+        File.WriteAllText(Path.Combine(data, "player.log"),
+            $"[    1.50] WARNING {hostile}\n[    2.00] ERROR second line\n{hostile}\n[    9.00] frame stats: frames=300 fps=59.9 p50_ms=16.70 p99_ms=21.40\n");
         File.WriteAllText(Path.Combine(data, "analytics.jsonl"), $$"""{"t":1,"name":{{json}},"params":{"value":1},"source":"service"}""" + "\n");
 
         var (exit, _, err) = Run("--report", data);
@@ -211,5 +212,8 @@ public class SessionReportTests
         Assert.Contains("&lt;script&gt;alert(1)&lt;/script&gt;&lt;img src=x onerror=alert(2)&gt;&quot;&#39;&amp;", html);
         Assert.Contains("a&lt;b&gt;&quot;c", html);
         Assert.Contains("Skipped journal.jsonl line 6", html);
+        // the log's lines keep their levels and the window's frame stats make their chart
+        Assert.Contains("<td class=\"lv-error\">error</td><td class=\"msg\">second line\n&lt;script&gt;", html);
+        Assert.Contains(">21.4 ms</text>", html);
     }
 }
