@@ -24,6 +24,8 @@ public static class Program
             return 2;
         }
         var options = parsed.Options!;
+        // a report only reads the folder: no lock, no log, no journal line of its own
+        if (options.ReportDir != null) return Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
         if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
         {
             stderr.WriteLine(dirError);

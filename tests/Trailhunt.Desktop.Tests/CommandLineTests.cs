@@ -32,6 +32,10 @@ public class CommandLineTests
     [InlineData("script file 'no-such-script.txt' not found", "--headless", "--script", "no-such-script.txt")]
     [InlineData("device profile 'no-such-device.json' not found", "--device", "no-such-device.json")]
     [InlineData("services file 'no-such-services.json' not found", "--services", "no-such-services.json")]
+    [InlineData("--out needs --report DATA_DIR", "--out", "r.html")]
+    [InlineData("--report 'no-such-folder' not found", "--report", "no-such-folder")]
+    [InlineData("--report takes only --out FILE beside it", "--report", ".", "--headless")]
+    [InlineData("--out 'none/r.html' cannot be written: the folder", "--report", ".", "--out", "none/r.html")]
     public void Bad_command_lines_exit_2_with_a_one_line_reason(string reason, params string[] args)
     {
         var (exit, _, err) = Run(args);

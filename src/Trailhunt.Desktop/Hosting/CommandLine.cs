@@ -11,7 +11,7 @@ public static class CommandLine
     public const string Usage = """
         usage: trailhunt [--data-dir DIR] [--headless] [--scene NAME] [--script FILE] [--seconds N]
                          [--dump-state FILE] [--screenshot FILE] [--device FILE] [--services FILE]
-                         [--bench SCENE --frames N]
+                         [--bench SCENE --frames N] [--report DATA_DIR [--out FILE]]
 
           --data-dir DIR      where prefs, logs, analytics and screenshots live
                               (default: $TRAILHUNT_DATA_DIR, else $XDG_DATA_HOME/trailhunt)
@@ -25,6 +25,9 @@ public static class CommandLine
           --services FILE     settings of the simulated services
           --bench SCENE       time frames of SCENE headless; needs --frames N
           --frames N          number of timed frames for --bench
+          --report DATA_DIR   write an HTML report of the last run in DATA_DIR (journal,
+                              analytics, log) to DATA_DIR/report.html; nothing is played
+          --out FILE          where --report writes its page instead
           --help              show this text
 
         """;
@@ -71,6 +74,8 @@ public static class CommandLine
                 case "--device": o.DeviceFile = value; break;
                 case "--services": o.ServicesFile = value; break;
                 case "--bench": o.BenchScene = value; break;
+                case "--report": o.ReportDir = value; break;
+                case "--out": o.ReportOut = value; break;
                 case "--seconds":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
                         return CommandLineResult.Fail($"--seconds needs a positive number of seconds, not '{value}'");
@@ -88,6 +93,8 @@ public static class CommandLine
 
     static CommandLineResult Check(HostOptions o, IReadOnlyList<string> sceneNames)
     {
+        if (o.ReportOut != null && o.ReportDir == null) return CommandLineResult.Fail("--out needs --report DATA_DIR");
+        if (o.ReportDir != null) return CheckReport(o);
         if (o.BenchFrames > 0 && o.BenchScene == null) return CommandLineResult.Fail("--frames needs --bench SCENE");
         if (o.BenchScene != null)
         {
@@ -122,6 +129,18 @@ public static class CommandLine
         return CommandLineResult.Ok(o);
     }
 
+    /// <summary>A report reads a data folder and plays nothing, so it takes no other option.</summary>
+    static CommandLineResult CheckReport(HostOptions o)
+    {
+        if (o.DataDir != null || o.Headless || o.Scene != null || o.ScriptFile != null || o.Seconds != null || o.DumpStateFile != null
+            || o.ScreenshotFile != null || o.DeviceFile != null || o.ServicesFile != null || o.BenchScene != null || o.BenchFrames > 0)
+            return CommandLineResult.Fail("--report takes only --out FILE beside it");
+        if (!Directory.Exists(o.ReportDir))
+            return CommandLineResult.Fail(File.Exists(o.ReportDir) ? $"--report '{o.ReportDir}' is a file, not a data folder" : $"--report '{o.ReportDir}' not found");
+        if (Unwritable("--out", o.ReportOut) is string badOut) return CommandLineResult.Fail(badOut);
+        return CommandLineResult.Ok(o);
+    }
+
     /// <summary>Why an input file cannot be read: not there, or a folder given where a file belongs.</summary>
     static string? Missing(string what, string? file)
     {
@@ -136,14 +155,14 @@ public static class CommandLine
     }
 
     static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"
-        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames";
+        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames" or "--report" or "--out";
 
     static string Hint(string flag) => flag switch
     {
         "--seconds" => ", e.g. --seconds 5",
         "--frames" => ", e.g. --frames 600",
         "--scene" or "--bench" => " (a scene name)",
-        "--data-dir" => " (a folder)",
+        "--data-dir" or "--report" => " (a folder)",
         _ => " (a file)",
     };
 

@@ -27,4 +27,8 @@ public sealed class HostOptions
     public Services.ServicesConfig? Services { get; set; }
     public string? BenchScene { get; set; }
     public int BenchFrames { get; set; }
+
+    /// <summary>The data folder to make a session report of (nothing runs), and where the page goes.</summary>
+    public string? ReportDir { get; set; }
+    public string? ReportOut { get; set; }
 }
