@@ -9,13 +9,15 @@ public class SessionReportTests
     const string Start = """{"t":0,"service":"host","call":"start"}""";
     static readonly string[] Rows = { "Banner", "MREC", "Interstitial", "Rewarded", "App open" };
 
-    // a badly behaved network, and a player on the ad test screen who watches, closes, shows views and leaves the app
+    // a badly behaved network, and a player on the ad test screen who watches, closes, shows views and leaves the app;
+    // after closing an ad the player waits a frame for the game to come back before pressing its buttons
     const string Faults = """{"seed": 3, "ads": {"fillRate": 0.5, "displayFailureRate": 0.2, "neverAnswerRate": 0.1, "loadSeconds": {"min": 0.5, "max": 2.5}}}""";
     const string Player = """
         wait 3
         click WatchAdButton
         wait 6
         tap 1180 60
+        wait 0.1
         click BannerShowButton
         click MrecShowButton
         wait 2
@@ -23,19 +25,23 @@ public class SessionReportTests
         wait 3
         tap 720 447
         tap 1180 60
+        wait 0.1
         background
         wait 1
         foreground
         wait 1
         tap 1180 60
+        wait 0.1
         click WatchAdButton
         wait 6
         tap 1180 60
+        wait 0.1
         click MrecHideButton
         wait 40
         click WatchAdButton
         wait 6
         tap 1180 60
+        wait 0.1
         """;
 
     static (int Exit, string Out, string Err) Run(params string[] args)
