@@ -43,8 +43,22 @@ public class SoakTests(ITestOutputHelper output)
         // the kit's own releases of unanswered full-screen loads, and loads it left stuck past their watchdog
         var released = new Dictionary<AdController.AdType, int>();
         var stuck = new HashSet<string>();
-        AdController.loadWatchdogMethod += (type, _) => released[type] = released.GetValueOrDefault(type) + 1;
         double lostRewardedSince = -1;
+        // a load given up on is a failed load of its format: it counts as a failure and its retry backs off
+        AdController.loadWatchdogMethod += (type, _, retrySeconds) =>
+        {
+            released[type] = released.GetValueOrDefault(type) + 1;
+            var kind = type switch
+            {
+                AdController.AdType.INTERSTITIAL => AdFormatKind.Interstitial,
+                AdController.AdType.REWARDED => AdFormatKind.Rewarded,
+                _ => AdFormatKind.AppOpen,
+            };
+            double backoff = Backoff(++failures[(int)kind]);
+            if (retrySeconds != backoff)
+                violations.Add(string.Create(CultureInfo.InvariantCulture, $"{kind} released at {engine.Clock.GameTime:F2} s with a retry in {retrySeconds} s, not {backoff} s"));
+            retriesDue[(int)kind].Add(engine.Clock.GameTime + backoff);
+        };
 
         ads.Delivered += (kind, callback) =>
         {
