@@ -80,7 +80,7 @@ public sealed class SimulatedServices
             line.End();
         }
         var services = new SimulatedServices(context);
-        // the kit freeing a format whose load was never answered is part of the ads story the journal tells
+        // the kit giving up on a load the network never answered is part of the ads story the journal tells
         AdController.loadWatchdogMethod += services.OnKitLoadReleased;
         KitServices.Ads = services.Ads;
         KitServices.Analytics = services.Analytics;
@@ -94,7 +94,8 @@ public sealed class SimulatedServices
         return services;
     }
 
-    void OnKitLoadReleased(AdController.AdType format, string adUnitId)
+    /// <summary>The kit gave up on a load the network never answered and counts it as failed; its retry is due in <paramref name="retrySeconds"/>.</summary>
+    void OnKitLoadReleased(AdController.AdType format, string adUnitId, float retrySeconds)
     {
         if (!ReferenceEquals(GameEngine.CurrentOrNull, Context.Engine)) return;
         var kind = format switch
@@ -107,7 +108,7 @@ public sealed class SimulatedServices
         var line = Context.Journal.Begin("host", "kitLoadReleased").Str("format", SimulatedAdNetwork.FormatName(kind)).Str("adUnitId", adUnitId)
             .Bool("networkPending", pending).Bool("networkLost", lost);
         if (pending) line.Num("pendingSeconds", Math.Round(Context.RealTime() - since, 3));
-        line.End();
+        line.Str("handledAs", "load failed").Num("retrySeconds", retrySeconds).End();
     }
 
     static IEnumerable<(string, string?)> Named(AdSettings s)

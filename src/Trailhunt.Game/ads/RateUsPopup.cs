@@ -120,9 +120,10 @@ public sealed class RateUsPopup : Behaviour
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>Through the logging accessor: a rating made while the analytics manager is gone says so in the log.</summary>
     static void Send(string eventName)
     {
-        var analytics = OrvAnalysisManager.Instance;
+        var analytics = OrvAnalysisManager.instance;
         if (Alive.Is(analytics)) analytics!.CustomEvent(eventName);
     }
 }

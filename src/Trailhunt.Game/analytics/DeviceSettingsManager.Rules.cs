@@ -17,6 +17,7 @@ public sealed partial class DeviceSettingsManager
     {
         var rules = Rules;
         if (rules == null) return;
+        toldMissing.Clear();
         rules.platform = DeviceType.Android;
         var description = GameEngine.Current.Device.OperatingSystem ?? "";
         bool fired = false;
@@ -78,6 +79,7 @@ public sealed partial class DeviceSettingsManager
             if (verdict.limitAds) AdConstants.limitAds = true;
         }
         var rules = Rules;
+        // a record the text lacks would otherwise switch every ad off: the flags it decides keep their values
         if (AdConstants.isLowEndDevice)
         {
             Log.Info("========== Applying Low End Settings" + Bar);
@@ -87,8 +89,10 @@ public sealed partial class DeviceSettingsManager
                 WriteSevenAndDelay(low);
                 AdConstants.showAdaptiveBannerAd = low.adaptiveBanner;
             }
+            else TellMissing("lowEndDeviceSettings", "the low-end flags keep their current values");
             // the direct app-open permission of a low-end device comes from the limited-ads record
             if (rules?.limitadsettings != null) AdConstants.showDirectAppOpen = rules.limitadsettings.AdmobAppOpenAd;
+            else if (!AdConstants.limitAds) TellMissing("limitadsettings", "the direct app-open flag keeps its current value");
         }
         if (AdConstants.limitAds)
         {
@@ -100,8 +104,25 @@ public sealed partial class DeviceSettingsManager
                 AdConstants.showAdaptiveBannerAd = limit.adaptiveBanner;
                 AdConstants.showDirectAppOpen = limit.AdmobAppOpenAd;
             }
+            else TellMissing("limitadsettings", "the limited-ads flags keep their current values");
         }
     }
+
+    // one warning per missing record and consequence in an evaluation, however many tests fired
+    readonly HashSet<string> toldMissing = new();
+
+    void TellMissing(string record, string consequence)
+    {
+        var message = $"Device settings have no \"{record}\"; {consequence}.";
+        if (toldMissing.Add(message)) Log.Warning(message);
+    }
+
+    /// <summary>
+    /// Whether a device class's record is in force: the class was found and the text holds its record. A class
+    /// whose record is missing changed no flag, so the summary and the mirror do not claim it.
+    /// </summary>
+    bool LowEndApplied => AdConstants.isLowEndDevice && Rules?.lowEndDeviceSettings != null;
+    bool LimitAdsApplied => AdConstants.limitAds && Rules?.limitadsettings != null;
 
     /// <summary>The all-devices record: seven format flags and the delay; adaptive banner and direct app-open stay.</summary>
     public void ApplyAllAdsSettings()
@@ -139,8 +160,8 @@ public sealed partial class DeviceSettingsManager
     public void ShowReadOnlyProperties()
     {
         showProperity = true;
-        lowEndDeviceSettings = AdConstants.isLowEndDevice;
-        LimitAdsDeviceSettings = AdConstants.limitAds;
+        lowEndDeviceSettings = LowEndApplied;
+        LimitAdsDeviceSettings = LimitAdsApplied;
         ShowBanner = AdConstants.showBannerAd;
         ShowNativeBanner = AdConstants.showNativeBannerAd;
         ShowStatic = AdConstants.showStaticAd;
@@ -151,11 +172,11 @@ public sealed partial class DeviceSettingsManager
         Log.Info(Summary());
     }
 
-    /// <summary>The twelve-line summary of the flags now in force.</summary>
+    /// <summary>The twelve-line summary of what is in force: the class records applied and the format flags.</summary>
     internal string Summary() => string.Join("\n",
         "<================ Current Ads Settings ================>",
-        "Is Low End: " + AdConstants.isLowEndDevice,
-        "Is Limit Ads: " + AdConstants.limitAds,
+        "Is Low End: " + LowEndApplied,
+        "Is Limit Ads: " + LimitAdsApplied,
         "Is Low Memory Ads: " + LowMemoryAdsSettings,
         "Show Banner Ads: " + AdConstants.showBannerAd,
         "show Native Banner Ad: " + AdConstants.showNativeBannerAd,

@@ -6,7 +6,8 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// Scene data of "AdTest", the developer's ad test screen reached from the menu's "AdTestButton": buttons
-/// for every ad format, the ads toggle, the coin wallet with its watch-an-ad button, the callback log and
+/// for every ad format, the ads toggle, the coin wallet with its watch-an-ad button, the kit's own pieces
+/// (rating screens, a custom analytics event, the permission, in-game ads, the network), the callback log and
 /// "Back" to the menu.
 /// </summary>
 public static class AdTestScene
@@ -48,9 +49,10 @@ public static class AdTestScene
         var status = UiBuilder.Label(canvas, "AvailabilityText", "", 32, UiBuilder.TopLeft, new Vector2(40, -830), new Vector2(1000, 60),
             align: TextAnchor.MiddleLeft);
 
-        var logPanel = UiBuilder.Panel(canvas, "CallbackLog", UiBuilder.PanelColor, new Vector2(820, 470), new Vector2(-40, -540), UiBuilder.TopRight);
+        // below the kit's column, down to the bottom margin: room for the fourteen lines
+        var logPanel = UiBuilder.Panel(canvas, "CallbackLog", UiBuilder.PanelColor, new Vector2(820, 460), new Vector2(-40, -580), UiBuilder.TopRight);
         logPanel.RaycastTarget = false;
-        var log = UiBuilder.Label(logPanel.GameObject, "LogText", "", 26, UiBuilder.TopLeft, new Vector2(24, -20), new Vector2(772, 430),
+        var log = UiBuilder.Label(logPanel.GameObject, "LogText", "", 26, UiBuilder.TopLeft, new Vector2(24, -20), new Vector2(772, 425),
             align: TextAnchor.UpperLeft);
 
         // the kit's own pieces, above the log
@@ -59,6 +61,7 @@ public static class AdTestScene
         KitButton(canvas, "RateSupportButton", "Rate support overlay", 1, 0, kit, screen.ShowRateSupport);
         KitButton(canvas, "PermissionButton", "Notification permission", 0, 1, kit, screen.RequestNotificationPermission);
         KitButton(canvas, "LoadingOverlayButton", "Loading overlay", 1, 1, kit, screen.ShowLoadingOverlay);
+        KitButton(canvas, "CustomEventButton", "Custom event", 0, 3, kit, screen.SendCustomEvent);
         var inGameAds = UiBuilder.Toggle(canvas, "InGameAdsToggle", "In-game ads", UiBuilder.TopLeft, new Vector2(KitX, -378), false);
         var network = UiBuilder.Toggle(canvas, "NetworkToggle", "Online", UiBuilder.TopLeft, new Vector2(KitX + 440, -378), true);
         // the connectivity alert, so the network toggle shows it here too

@@ -4,7 +4,7 @@ using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Game;
 
-/// <summary>The ad test screen's kit controls: the rating screens, in-game ads, the network and the notification permission.</summary>
+/// <summary>The ad test screen's kit controls: the rating screens, a custom analytics event, in-game ads, the network and the notification permission.</summary>
 public sealed partial class AdTestScreen
 {
     /// <summary>The kit's rate-menu entry, as the game would call it.</summary>
@@ -26,6 +26,27 @@ public sealed partial class AdTestScreen
         if (template == null) return;
         template.Instantiate();
         Note("rating support overlay shown (the game is frozen until OK)");
+    }
+
+    /// <summary>
+    /// Sends <see cref="customEventName"/> as a named event through the analytics manager, reached as every
+    /// caller outside the controller reaches it (a missing manager is logged); the line says whether it went out.
+    /// </summary>
+    public void SendCustomEvent()
+    {
+        var analytics = OrvAnalysisManager.instance;
+        if (!Alive.Is(analytics))
+        {
+            Note("no analytics manager: the kit is not running");
+            return;
+        }
+        if (!analytics!.sendAnalytics)
+        {
+            Note($"analytics not started: \"{customEventName}\" not sent");
+            return;
+        }
+        analytics.CustomEvent(customEventName);
+        Note($"custom event \"{customEventName}\" sent");
     }
 
     public void ShowLoadingOverlay()

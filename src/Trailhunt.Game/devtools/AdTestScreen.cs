@@ -23,6 +23,8 @@ public sealed partial class AdTestScreen : Behaviour
     public Toggle? inGameAdsToggle;
     public Toggle? networkToggle;
     public int maxLines = 14;
+    /// <summary>The name of the event "CustomEventButton" sends.</summary>
+    public string customEventName = "AdTest_Custom_Event";
     public string menuScene = "MainMenu";
     public int rewardsGranted;
 

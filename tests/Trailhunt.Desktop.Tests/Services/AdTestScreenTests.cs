@@ -63,6 +63,25 @@ public class AdTestScreenTests
         Assert.NotNull(game.Active("AppOpenAd"));
     }
 
+    [Theory]
+    [InlineData("Available", true)]
+    [InlineData("UnavailableOther", false)]
+    public void The_custom_event_button_sends_a_named_event_through_the_analytics_manager_once_it_has_started(string status, bool sent)
+    {
+        using var game = new GameRig(services: "{\"analytics\": {\"dependencyStatus\": \"" + status + "\"}}");
+        game.Seconds(2f);
+        var screen = GameObject.FindFirstObjectByType<AdTestScreen>()!;
+
+        game.Click("CustomEventButton");
+        game.Click("CustomEventButton");
+
+        var events = game.AnalyticsLines().Where(l => l.GetProperty("name").GetString() == "AdTest_Custom_Event").ToList();
+        Assert.Equal(sent ? 2 : 0, events.Count);
+        Assert.All(events, e => Assert.Equal("service", e.GetProperty("source").GetString()));
+        Assert.EndsWith(sent ? "custom event \"AdTest_Custom_Event\" sent" : "analytics not started: \"AdTest_Custom_Event\" not sent",
+            screen.Lines.Last());
+    }
+
     [Fact]
     public void A_script_clicks_the_screens_toggles_by_name_as_it_clicks_buttons()
     {

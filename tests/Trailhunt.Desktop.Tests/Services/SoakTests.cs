@@ -43,10 +43,24 @@ public class SoakTests(ITestOutputHelper output)
         // the kit's own releases of unanswered full-screen loads, and loads it left stuck past their watchdog
         var released = new Dictionary<AdController.AdType, int>();
         var stuck = new HashSet<string>();
-        AdController.loadWatchdogMethod += (type, _) => released[type] = released.GetValueOrDefault(type) + 1;
         double lostRewardedSince = -1;
         // game time at each format's last load: the kit's watchdogs count game time, which stands still under an ad
         var loadGameTime = new double[5];
+        // a load given up on is a failed load of its format: it counts as a failure and its retry backs off
+        AdController.loadWatchdogMethod += (type, _, retrySeconds) =>
+        {
+            released[type] = released.GetValueOrDefault(type) + 1;
+            var kind = type switch
+            {
+                AdController.AdType.INTERSTITIAL => AdFormatKind.Interstitial,
+                AdController.AdType.REWARDED => AdFormatKind.Rewarded,
+                _ => AdFormatKind.AppOpen,
+            };
+            double backoff = Backoff(++failures[(int)kind]);
+            if (retrySeconds != backoff)
+                violations.Add(string.Create(CultureInfo.InvariantCulture, $"{kind} released at {engine.Clock.GameTime:F2} s with a retry in {retrySeconds} s, not {backoff} s"));
+            retriesDue[(int)kind].Add(engine.Clock.GameTime + backoff);
+        };
 
         ads.Delivered += (kind, callback) =>
         {
@@ -169,5 +183,40 @@ public class SoakTests(ITestOutputHelper output)
         // the run really went through the faults it is meant to survive
         Assert.True(granted > 0 && watchdogReleases > 0 && retriesChecked > 0 && s.DisplayFailures > 0 && s.LostLoads > 0,
             "the soak exercised rewards, the watchdog, retries, display failures and unanswered loads");
+    }
+
+    /// <summary>
+    /// A player in free mode presses +20 every 6 s for ten minutes while three loads in ten are never answered
+    /// (once the first rewarded load went unanswered, the kit used to stop paying for the rest of the session).
+    /// The script only taps where a player would: +20, the ad's close, an alert's OK, the offer's "No thanks"
+    /// and its OK, the rate-us "Not now"; a tap on nothing there lands harmlessly in the game.
+    /// </summary>
+    [Fact]
+    public void Free_mode_with_unanswered_loads_pays_rewards_in_every_five_minutes()
+    {
+        using var dir = new TempDir();
+        var services = dir.Write("svc.json", """{"seed": 3, "ads": {"neverAnswerRate": 0.3}}""");
+        var script = new System.Text.StringBuilder("wait 2\nclick OkButton\nwait 1\n");
+        for (int i = 0; i < 99; i++)
+            script.Append("tap 313 53\nwait 5.5\ntap 1130 60\ntap 600 446\ntap 780 493\ntap 640 460\ntap 640 500\nwait 0.3\n");
+        var scriptFile = dir.Write("press.txt", script.ToString());
+        var dump = dir.File("end.json");
+
+        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "FreeMode", "--services", services,
+            "--script", scriptFile, "--seconds", "600", "--dump-state", dump }, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        var journal = ServiceRig.ReadLines(dir.File(Journal.FileName));
+        var slices = new int[2];
+        foreach (var line in journal.Where(l => l.GetProperty("call").GetString() == "OnRewardedReceivedReward"))
+            slices[Math.Min(1, (int)(line.GetProperty("t").GetDouble() / 300))]++;
+        int releases = journal.Count(l => l.GetProperty("call").GetString() == "kitLoadReleased");
+        output.WriteLine($"free-mode soak: rewards per 5 min {string.Join(" ", slices)}, loads given up on {releases}");
+
+        using var end = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("FreeMode", end.RootElement.GetProperty("scene").GetString()); // the taps never left the level
+        Assert.True(releases > 1, "the network left loads unanswered");
+        Assert.All(slices, n => Assert.True(n > 0, $"a five-minute stretch without a reward: {string.Join(" ", slices)}"));
+        Assert.Equal(20 * slices.Sum(), end.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32());
     }
 }

@@ -186,6 +186,43 @@ public sealed class DeviceSettingsTests
         Assert.Contains(kit.Engine.Logger.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("no \"allDevicesSettings\""));
     }
 
+    static string Summary(bool lowEnd, bool limit, string flags)
+    {
+        // banner, native, static, interstitial, rewarded, rewarded interstitial, mediation app-open of Flags()
+        var f = flags.Split(' ').Select(b => b == "1" ? "True" : "False").ToArray();
+        return string.Join("\n", "<================ Current Ads Settings ================>", "Is Low End: " + (lowEnd ? "True" : "False"),
+            "Is Limit Ads: " + (limit ? "True" : "False"), "Is Low Memory Ads: False", "Show Banner Ads: " + f[0],
+            "show Native Banner Ad: " + f[2], "Show Static Ad: " + f[3], "Show Interstitial Ad: " + f[4], "Show Rewarded Ad: " + f[5],
+            "Show Rewarded Interstitial Ad: " + f[6], "Show App Open Ad: " + f[7], "<================ End ================>");
+    }
+
+    // the low-end record with the direct app-open flag left at its initial value
+    const string LowRecordDirectKept = "1 0 0 0 1 1 0 0 1 20";
+
+    [Theory]
+    [InlineData(Both, "limitadsettings", LowRecordDirectKept, true, false, "the limited-ads flags keep their current values")]
+    [InlineData(Both, "both", AllRecord, false, false, "the low-end flags keep their current values|the limited-ads flags keep their current values")]
+    [InlineData(Limited, "limitadsettings", AllRecord, false, false, "the limited-ads flags keep their current values")]
+    [InlineData(LowEnd, "limitadsettings", "1 0 1 1 1 1 1 1 1 1", true, false, "the direct app-open flag keeps its current value")]
+    public void A_missing_class_record_keeps_its_flags_warns_once_and_the_summary_tells_what_was_applied(string verdict, string missing,
+        string flags, bool lowEndApplied, bool limitApplied, string consequences)
+    {
+        var text = Rules(Entry("Android_10", ram: 4096, ramVerdict: verdict, gfx: 4096, gfxVerdict: verdict, battery: "0"));
+        if (missing is "limitadsettings" or "both") text = text.Replace(",\"limitadsettings\":" + Limit, "");
+        if (missing is "both") text = text.Replace(",\"lowEndDeviceSettings\":" + Low, "");
+        // both the RAM and the graphics test fire: each missing record is still told once
+        using var kit = Start(Phone(ram: 3000, gfx: 1024), text);
+
+        Assert.Equal(flags, Flags());
+        // the verdicts stand; only what they could apply is missing
+        Assert.Equal(verdict != Limited, AdConstants.isLowEndDevice);
+        Assert.Equal(verdict != LowEnd, AdConstants.limitAds);
+        var warnings = kit.Engine.Logger.Recent.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Device settings have no")).Select(e => e.Message);
+        Assert.Equal(consequences.Split('|').Select(c => $"Device settings have no \"{(c.Contains("low-end") ? "lowEndDeviceSettings" : "limitadsettings")}\"; {c}."), warnings);
+        Assert.True(kit.Logged(Summary(lowEndApplied, limitApplied, flags)));
+        Assert.Equal((lowEndApplied, limitApplied), (kit.DeviceSettings.lowEndDeviceSettings, kit.DeviceSettings.LimitAdsDeviceSettings));
+    }
+
     [Theory]
     [InlineData("Android OS 8.1.0 / API-27", 1024, 256, 0.6f, true, true)]    // budget phone: limited ads
     [InlineData("Android OS 10 / API-29", 4096, 256, 0.7f, true, false)]      // little graphics memory: low-end only

@@ -102,40 +102,71 @@ public sealed class RetryBackoffTests
         }
     }
 
+    static Func<int> Attempts(KitHarness kit, AdController.AdType type) => type switch
+    {
+        AdController.AdType.REWARDED => () => kit.Controller.rewardedRetryAttempt,
+        AdController.AdType.INTERSTITIAL => () => kit.Controller.interstitialRetryAttempt,
+        _ => () => kit.Controller.appOpenRetryAttempt,
+    };
+
     [Theory]
-    [InlineData("Rewarded", "LoadRewardedAd", "resetRewardedAdisbeingLoaded", AdController.AdType.REWARDED)]
-    [InlineData("Interstitial", "LoadInterstitial", "resetInterstitialAdisbeingLoaded", AdController.AdType.INTERSTITIAL)]
-    [InlineData("App open", "LoadAppOpenAd", "resetAppOpenAdisbeingLoaded", AdController.AdType.OPEN_AD_MEDIATION)]
-    public void An_unanswered_full_screen_load_frees_its_format_after_60_seconds_with_a_warning_and_an_event(string format, string load,
-        string watchdog, AdController.AdType type)
+    [InlineData("Rewarded", "LoadRewardedAd", "resetRewardedAdisbeingLoaded", AdController.AdType.REWARDED,
+        "-------- Rewarded ad failed to load with error code: NetworkTimeout --------")]
+    [InlineData("Interstitial", "LoadInterstitial", "resetInterstitialAdisbeingLoaded", AdController.AdType.INTERSTITIAL,
+        "-------- Interstitial failed to load with error code: NetworkTimeout --------")]
+    [InlineData("App open", "LoadAppOpenAd", "resetAppOpenAdisbeingLoaded", AdController.AdType.OPEN_AD_MEDIATION,
+        "=============> Load Failed App Open Ads <===============")]
+    public void An_unanswered_full_screen_load_fails_after_60_seconds_and_its_format_retries_with_back_off(string format, string load,
+        string watchdog, AdController.AdType type, string failedLine)
     {
         using var kit = new KitHarness().Up();
-        var released = new List<AdController.AdType>();
-        // the other formats' start-up loads go unanswered too; only this one's release is counted
-        AdController.loadWatchdogMethod += (t, _) => { if (t == type) released.Add(t); };
+        var retries = new List<float>();
+        // the other formats' start-up loads go unanswered too; only this one's releases are counted
+        AdController.loadWatchdogMethod += (t, _, retrySeconds) => { if (t == type) retries.Add(retrySeconds); };
         var loading = StartUnansweredLoad(kit, format);
-        int loadsBefore = kit.Sdk.Count(load);
+        var attempts = Attempts(kit, type);
+        int loads = kit.Sdk.Count(load);
         Assert.True(loading());
 
         kit.Advance(59.8f);
         Assert.True(loading());
-        Assert.Empty(released);
+        Assert.Empty(retries);
         kit.Advance(0.3f);
+        // given up on at 60 s, the load is the format's failed load: freed, logged, counted, retried
         Assert.False(loading());
-        Assert.Single(released);
-        Assert.True(kit.Logged($"-------- {format} load not answered in 60 s; the format may load again --------"));
+        Assert.Equal(new[] { 2f }, retries);
+        Assert.Equal(1, attempts());
+        Assert.True(kit.Logged($"-------- {format} load not answered in 60 s; it counts as a failed load --------"));
+        Assert.True(kit.Logged(failedLine));
+        // nobody asks for the format: its retry does, after the first back-off
+        kit.Advance(1.8f);
+        Assert.Equal(loads, kit.Sdk.Count(load));
+        kit.Advance(0.2f);
+        Assert.Equal(loads + 1, kit.Sdk.Count(load));
 
-        // the freed format loads again when asked, and an answer in time cancels the next watchdog
-        switch (format)
+        if (type != AdController.AdType.OPEN_AD_MEDIATION)
         {
-            case "Rewarded": kit.Controller.LoadAd(AdController.AdType.REWARDED); kit.Sdk.RewardedLoaded(); break;
-            case "Interstitial": kit.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "p", null); kit.Sdk.InterstitialLoaded(); break;
-            default: kit.Sdk.AppOpenHidden(); kit.Sdk.AppOpenLoaded(); break;
+            // the retry is watched too; a second silence is a second consecutive failure and waits longer
+            Assert.True(loading());
+            kit.Advance(60f);
+            Assert.Equal(new[] { 2f, 4f }, retries);
+            kit.Advance(3.8f);
+            Assert.Equal(loads + 1, kit.Sdk.Count(load));
+            kit.Advance(0.3f);
+            Assert.Equal(loads + 2, kit.Sdk.Count(load));
         }
-        Assert.Equal(loadsBefore + 1, kit.Sdk.Count(load));
+
+        // an answer in time cancels the watchdog: nothing more is given up on
+        Succeed(kit, type switch
+        {
+            AdController.AdType.REWARDED => Format.Rewarded,
+            AdController.AdType.INTERSTITIAL => Format.Interstitial,
+            _ => Format.AppOpen,
+        });
         Assert.False(kit.Controller.IsInvoking(watchdog));
+        int count = retries.Count;
         kit.Advance(61f);
-        Assert.Single(released);
+        Assert.Equal(count, retries.Count);
     }
 
     [Fact]

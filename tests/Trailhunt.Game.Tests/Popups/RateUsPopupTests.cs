@@ -111,6 +111,27 @@ public sealed class RateUsPopupTests
     }
 
     [Theory]
+    [InlineData(1, 0.6f)]
+    [InlineData(4, 0f)]
+    public void Without_the_analytics_manager_a_rating_goes_on_without_its_event_and_the_log_says_why(int index, float eventAfter)
+    {
+        using var kit = Level();
+        GameObject.Destroy(kit.Manager);
+        kit.Advance(1f); // past the session clock's own look at the manager
+        const string missing = "OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it.";
+        int before = kit.Engine.Logger.CountOf(missing);
+        var popup = Popup()!;
+        popup.ShowRateUI();
+        popup.StarClick(index);
+        kit.Engine.Frame();
+        kit.Advance(eventAfter);
+        Assert.Equal(before + 1, kit.Engine.Logger.CountOf(missing));
+        Assert.Empty(Events(kit));
+        Assert.Equal(index >= 3, RateUsPopup.IsRated);
+        Assert.Equal(index < 3, Shown(popup.thankYouPanel));
+    }
+
+    [Theory]
     [InlineData(60, 60f, true)]
     [InlineData(30, 30f, false)]
     [InlineData(90, 60f, true)]
