@@ -69,7 +69,27 @@ public class CommandLineTests
     public void The_data_folder_follows_the_environment_and_ignores_a_relative_XDG_DATA_HOME(string? xdg, string? own, string expected)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = xdg, ["TRAILHUNT_DATA_DIR"] = own };
-        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k), DataDirectory.Platform.Linux));
+    }
+
+    [Theory]
+    [InlineData(DataDirectory.Platform.Windows, @"C:\Users\ann\AppData\Roaming", null, @"C:\Users\ann\AppData\Roaming\Trailhunt")]
+    [InlineData(DataDirectory.Platform.Windows, @"\\srv\profiles\ann\", null, @"\\srv\profiles\ann\Trailhunt")]
+    // a relative APPDATA is not taken from the working folder: the user profile's roaming folder is
+    [InlineData(DataDirectory.Platform.Windows, @"AppData", null, @"C:\Users\ann\AppData\Roaming\Trailhunt")]
+    [InlineData(DataDirectory.Platform.Windows, @"C:\Users\ann\AppData\Roaming", "/games/th", "/games/th")]
+    [InlineData(DataDirectory.Platform.MacOS, null, null, "/home/ann/Library/Application Support/Trailhunt")]
+    [InlineData(DataDirectory.Platform.MacOS, null, "/games/th", "/games/th")]
+    public void Windows_and_macOS_keep_saves_where_those_platforms_keep_them(DataDirectory.Platform platform, string? appData, string? own, string expected)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = "/home/ann", ["USERPROFILE"] = @"C:\Users\ann", ["APPDATA"] = appData, ["TRAILHUNT_DATA_DIR"] = own,
+            ["XDG_DATA_HOME"] = "/data/xdg",
+        };
+        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k), platform));
+        // the command line still comes first
+        Assert.Equal("/games/cli", DataDirectory.Resolve("/games/cli", k => env.GetValueOrDefault(k), platform));
     }
 
     [Theory]

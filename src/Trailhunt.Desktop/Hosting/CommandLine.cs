@@ -14,7 +14,9 @@ public static class CommandLine
                          [--bench SCENE --frames N]
 
           --data-dir DIR      where prefs, logs, analytics and screenshots live
-                              (default: $TRAILHUNT_DATA_DIR, else $XDG_DATA_HOME/trailhunt)
+                              (default: $TRAILHUNT_DATA_DIR, else %APPDATA%\Trailhunt on Windows,
+                              ~/Library/Application Support/Trailhunt on macOS,
+                              $XDG_DATA_HOME/trailhunt elsewhere)
           --headless          no window, no audio; every clock advances 1/60 s per frame
           --scene NAME        start in that scene instead of "Splash"
           --script FILE       run an automation script (one step a line)
