@@ -24,6 +24,12 @@ public static class Program
             return 2;
         }
         var options = parsed.Options!;
+        if (options.IconFile != null)
+        {
+            if (Window.GameIcon.WritePng(options.IconFile, 256, out var iconError)) return 0;
+            stderr.WriteLine(iconError);
+            return 2;
+        }
         if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
         {
             stderr.WriteLine(dirError);

@@ -27,6 +27,7 @@ public static class CommandLine
           --services FILE     settings of the simulated services
           --bench SCENE       time frames of SCENE headless; needs --frames N
           --frames N          number of timed frames for --bench
+          --write-icon FILE   write the game's icon as a PNG and exit
           --help              show this text
 
         """;
@@ -72,6 +73,7 @@ public static class CommandLine
                 case "--screenshot": o.ScreenshotFile = value; break;
                 case "--device": o.DeviceFile = value; break;
                 case "--services": o.ServicesFile = value; break;
+                case "--write-icon": o.IconFile = value; break;
                 case "--bench": o.BenchScene = value; break;
                 case "--seconds":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
@@ -108,6 +110,7 @@ public static class CommandLine
         if (Missing("services file", o.ServicesFile) is string noServices) return CommandLineResult.Fail(noServices);
         if (Unwritable("--dump-state", o.DumpStateFile) is string badDump) return CommandLineResult.Fail(badDump);
         if (Unwritable("--screenshot", o.ScreenshotFile) is string badShot) return CommandLineResult.Fail(badShot);
+        if (Unwritable("--write-icon", o.IconFile) is string badIcon) return CommandLineResult.Fail(badIcon);
         if (o.ServicesFile != null && Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError) == null) return CommandLineResult.Fail(servicesError!);
         if (o.DeviceFile != null)
         {
@@ -133,7 +136,7 @@ public static class CommandLine
     }
 
     static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"
-        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames";
+        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames" or "--write-icon";
 
     static string Hint(string flag) => flag switch
     {
