@@ -48,6 +48,7 @@ public class CommandLineTests
     [InlineData("--dump-state '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--dump-state", "{dir}/none/d.json")]
     [InlineData("--dump-state '{dir}' is a folder, not a file", "--headless", "--dump-state", "{dir}")]
     [InlineData("--screenshot '{dir}/none/s.png' cannot be written: the folder '{dir}/none' does not exist", "--screenshot", "{dir}/none/s.png")]
+    [InlineData("--write-icon '{dir}/none/i.png' cannot be written: the folder '{dir}/none' does not exist", "--write-icon", "{dir}/none/i.png")]
     [InlineData("script line 2: dump: '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--script", "{dir}/s.txt")]
     public void Folders_where_files_belong_and_outputs_into_missing_folders_exit_2_before_the_run(string reason, params string[] args)
     {
@@ -59,6 +60,20 @@ public class CommandLineTests
         Assert.Equal(reason.Replace("{dir}", dir.Path), err.TrimEnd());
         Assert.False(Directory.Exists(dir.File("none")));
         Assert.False(File.Exists(dir.File("player.log")), "nothing ran");
+    }
+
+    [Fact]
+    public void The_icon_is_written_as_a_PNG_without_a_window_or_a_data_folder()
+    {
+        using var dir = new TempDir();
+        var (exit, _, err) = Run("--write-icon", dir.File("trailhunt.png"));
+
+        Assert.True(exit == 0, err);
+        var png = File.ReadAllBytes(dir.File("trailhunt.png"));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        // 256 pixels a side, as the desktop entry's icon folder says
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
+        Assert.Equal(new[] { "trailhunt.png" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
     }
 
     [Theory]
