@@ -79,17 +79,34 @@ public sealed class ControlsPanel : Behaviour
                 SetStatus($"{ControlSettings.KeyName(k)} belongs to the game; press another key for {ControlSettings.ActionName(action)} (Esc cancels)");
                 return;
             }
-            var previous = ControlSettings.KeyOf(action);
-            var holder = ControlSettings.ActionOf(k);
+            var before = Snapshot();
             ControlSettings.Rebind(action, k);
             waitingFor = -1;
-            string swapped = holder is GameAction h && h != action && ControlSettings.KeyOf(h) != k
-                ? $"; {ControlSettings.ActionName(h)} moved to {ControlSettings.KeyName(ControlSettings.KeyOf(h))}" : "";
-            SetStatus(previous == k ? $"{ControlSettings.ActionName(action)} stays on {ControlSettings.KeyName(k)}."
-                : $"{ControlSettings.ActionName(action)} is now {ControlSettings.KeyName(k)}{swapped}.");
+            SetStatus(before[(int)action] == k ? $"{ControlSettings.ActionName(action)} stays on {ControlSettings.KeyName(k)}." : Changes(action, before));
             Refresh();
             return;
         }
+    }
+
+    static Key[] Snapshot()
+    {
+        var keys = new Key[ControlSettings.Actions.Length];
+        for (int i = 0; i < keys.Length; i++) keys[i] = ControlSettings.KeyOf((GameAction)i);
+        return keys;
+    }
+
+    /// <summary>What a rebinding did, the swapped actions included, so no key moves without the player being told.</summary>
+    static string Changes(GameAction action, Key[] before)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append(ControlSettings.ActionName(action)).Append(" is now ").Append(ControlSettings.KeyName(ControlSettings.KeyOf(action)));
+        for (int i = 0; i < before.Length; i++)
+        {
+            var other = (GameAction)i;
+            var now = ControlSettings.KeyOf(other);
+            if (other != action && now != before[i]) text.Append("; ").Append(ControlSettings.ActionName(other)).Append(" moved to ").Append(ControlSettings.KeyName(now));
+        }
+        return text.Append('.').ToString();
     }
 
     /// <summary>"ResetControlsButton": every key, the sensitivity and the invert switch back to how the game ships.</summary>

@@ -30,6 +30,7 @@ public class ReboundKeysTests
         wait 0.1
         key LeftShift                # held by Roll, which takes J, the old punch key
         wait 0.1
+        dump {dir}/punch.json
         click Rebind_Sprint
         wait 0.1
         key Escape                   # cancels: sprint keeps Left Ctrl and the panel stays open
@@ -80,6 +81,8 @@ public class ReboundKeysTests
         Assert.Equal("LeftControl", prefs.GetProperty("Key_Sprint").GetString());
         Assert.Equal("Left Shift", Dump.TextOf(menu, "Rebind_Punch/Text"));
         Assert.Equal("J", Dump.TextOf(menu, "Rebind_Roll/Text"));
+        // the swap was told, not made behind the player's back
+        Assert.Equal("Punch is now Left Shift; Roll moved to J.", Dump.TextOf(Dump.Read(dir.File("punch.json")), "ControlsPanel/Card/ControlsStatus"));
         // Esc cancelled the wait only: the menu's back did not also close the controls panel
         var escape = Dump.Read(dir.File("escape.json"));
         Assert.True(ActiveEndingIn(escape, "/ControlsPanel"));

@@ -25,6 +25,7 @@ public class ControlSettingsTests
     // the hand button leaves E for a key that jumping held: jumping takes E, and turning right, which must not
     // share with jumping, follows the hand button
     [InlineData(GameAction.Act, Key.Space, "Act=Space Jump=E CameraRight=Space")]
+    [InlineData(GameAction.CameraRight, Key.Q, "CameraRight=Q CameraLeft=E Act=Q")]
     // either of the pair alone leaves the other where it is
     [InlineData(GameAction.CameraRight, Key.R, "CameraRight=R")]
     [InlineData(GameAction.Act, Key.F, "Act=F")]
