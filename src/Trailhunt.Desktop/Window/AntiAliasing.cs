@@ -8,8 +8,8 @@ namespace Trailhunt.Desktop.Window;
 /// for when the renderer is a real card. The choice has to be made before the window opens, so it rests on
 /// what the display offers (an X server without direct rendering, such as a virtual display or a remote
 /// session, can only rasterise in software), else on the renderer seen on the last run (kept in the data
-/// dir). On Windows a hidden context is opened for a moment to read the renderer, since there is no display
-/// to ask (and the same build may be drawn by a host's software rasteriser). Once the window is open the real renderer is read and remembered for the next run.
+/// dir). On Windows, with nothing remembered, a hidden context is opened for a moment to read the renderer,
+/// since there is no display to ask (and the same build may be drawn by a host's software rasteriser). Once the window is open the real renderer is read and remembered for the next run.
 /// </summary>
 internal static partial class AntiAliasing
 {
@@ -50,17 +50,17 @@ internal static partial class AntiAliasing
             why = "the display offers no direct rendering";
             return false;
         }
-        // Windows has no display server to ask; a short-lived hidden context names the renderer itself
-        if (WglProbe.Renderer() is string probed)
-        {
-            why = $"renderer probed: {probed}";
-            return !IsSoftware(probed);
-        }
         var remembered = ReadRemembered(dataDir);
         if (remembered != null)
         {
             why = $"renderer of the last run: {remembered}";
             return !IsSoftware(remembered);
+        }
+        // Windows has no display server to ask: on a first start a short-lived hidden context names the renderer
+        if (WglProbe.Renderer() is string probed)
+        {
+            why = $"renderer probed: {probed}";
+            return !IsSoftware(probed);
         }
         why = "a graphics card is assumed";
         return true;
