@@ -26,6 +26,12 @@ public static class Program
         var options = parsed.Options!;
         // a report only reads the folder: no lock, no log, no journal line of its own
         if (options.ReportDir != null) return Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
+        if (options.IconFile != null)
+        {
+            if (Window.GameIcon.WritePng(options.IconFile, 256, out var iconError)) return 0;
+            stderr.WriteLine(iconError);
+            return 2;
+        }
         if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
         {
             stderr.WriteLine(dirError);

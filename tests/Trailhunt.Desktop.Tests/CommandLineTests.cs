@@ -52,6 +52,7 @@ public class CommandLineTests
     [InlineData("--dump-state '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--dump-state", "{dir}/none/d.json")]
     [InlineData("--dump-state '{dir}' is a folder, not a file", "--headless", "--dump-state", "{dir}")]
     [InlineData("--screenshot '{dir}/none/s.png' cannot be written: the folder '{dir}/none' does not exist", "--screenshot", "{dir}/none/s.png")]
+    [InlineData("--write-icon '{dir}/none/i.png' cannot be written: the folder '{dir}/none' does not exist", "--write-icon", "{dir}/none/i.png")]
     [InlineData("script line 2: dump: '{dir}/none/d.json' cannot be written: the folder '{dir}/none' does not exist", "--headless", "--script", "{dir}/s.txt")]
     public void Folders_where_files_belong_and_outputs_into_missing_folders_exit_2_before_the_run(string reason, params string[] args)
     {
@@ -65,6 +66,20 @@ public class CommandLineTests
         Assert.False(File.Exists(dir.File("player.log")), "nothing ran");
     }
 
+    [Fact]
+    public void The_icon_is_written_as_a_PNG_without_a_window_or_a_data_folder()
+    {
+        using var dir = new TempDir();
+        var (exit, _, err) = Run("--write-icon", dir.File("trailhunt.png"));
+
+        Assert.True(exit == 0, err);
+        var png = File.ReadAllBytes(dir.File("trailhunt.png"));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        // 256 pixels a side, as the desktop entry's icon folder says
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
+        Assert.Equal(new[] { "trailhunt.png" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData(null, null, "/home/ann/.local/share/trailhunt")]
     [InlineData("/data/xdg", null, "/data/xdg/trailhunt")]
@@ -73,7 +88,27 @@ public class CommandLineTests
     public void The_data_folder_follows_the_environment_and_ignores_a_relative_XDG_DATA_HOME(string? xdg, string? own, string expected)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = xdg, ["TRAILHUNT_DATA_DIR"] = own };
-        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k), DataDirectory.Platform.Linux));
+    }
+
+    [Theory]
+    [InlineData(DataDirectory.Platform.Windows, @"C:\Users\ann\AppData\Roaming", null, @"C:\Users\ann\AppData\Roaming\Trailhunt")]
+    [InlineData(DataDirectory.Platform.Windows, @"\\srv\profiles\ann\", null, @"\\srv\profiles\ann\Trailhunt")]
+    // a relative APPDATA is not taken from the working folder: the user profile's roaming folder is
+    [InlineData(DataDirectory.Platform.Windows, @"AppData", null, @"C:\Users\ann\AppData\Roaming\Trailhunt")]
+    [InlineData(DataDirectory.Platform.Windows, @"C:\Users\ann\AppData\Roaming", "/games/th", "/games/th")]
+    [InlineData(DataDirectory.Platform.MacOS, null, null, "/home/ann/Library/Application Support/Trailhunt")]
+    [InlineData(DataDirectory.Platform.MacOS, null, "/games/th", "/games/th")]
+    public void Windows_and_macOS_keep_saves_where_those_platforms_keep_them(DataDirectory.Platform platform, string? appData, string? own, string expected)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["HOME"] = "/home/ann", ["USERPROFILE"] = @"C:\Users\ann", ["APPDATA"] = appData, ["TRAILHUNT_DATA_DIR"] = own,
+            ["XDG_DATA_HOME"] = "/data/xdg",
+        };
+        Assert.Equal(expected, DataDirectory.Resolve(null, k => env.GetValueOrDefault(k), platform));
+        // the command line still comes first
+        Assert.Equal("/games/cli", DataDirectory.Resolve("/games/cli", k => env.GetValueOrDefault(k), platform));
     }
 
     [Theory]

@@ -14,7 +14,9 @@ public static class CommandLine
                          [--bench SCENE --frames N] [--report DATA_DIR [--out FILE]]
 
           --data-dir DIR      where prefs, logs, analytics and screenshots live
-                              (default: $TRAILHUNT_DATA_DIR, else $XDG_DATA_HOME/trailhunt)
+                              (default: $TRAILHUNT_DATA_DIR, else %APPDATA%\Trailhunt on Windows,
+                              ~/Library/Application Support/Trailhunt on macOS,
+                              $XDG_DATA_HOME/trailhunt elsewhere)
           --headless          no window, no audio; every clock advances 1/60 s per frame
           --scene NAME        start in that scene instead of "Splash"
           --script FILE       run an automation script (one step a line)
@@ -28,6 +30,7 @@ public static class CommandLine
           --report DATA_DIR   write an HTML report of the last run in DATA_DIR (journal,
                               analytics, log) to DATA_DIR/report.html; nothing is played
           --out FILE          where --report writes its page instead
+          --write-icon FILE   write the game's icon as a PNG and exit
           --help              show this text
 
         """;
@@ -73,6 +76,7 @@ public static class CommandLine
                 case "--screenshot": o.ScreenshotFile = value; break;
                 case "--device": o.DeviceFile = value; break;
                 case "--services": o.ServicesFile = value; break;
+                case "--write-icon": o.IconFile = value; break;
                 case "--bench": o.BenchScene = value; break;
                 case "--report": o.ReportDir = value; break;
                 case "--out": o.ReportOut = value; break;
@@ -113,6 +117,7 @@ public static class CommandLine
         if (Missing("services file", o.ServicesFile) is string noServices) return CommandLineResult.Fail(noServices);
         if (Unwritable("--dump-state", o.DumpStateFile) is string badDump) return CommandLineResult.Fail(badDump);
         if (Unwritable("--screenshot", o.ScreenshotFile) is string badShot) return CommandLineResult.Fail(badShot);
+        if (Unwritable("--write-icon", o.IconFile) is string badIcon) return CommandLineResult.Fail(badIcon);
         if (o.ServicesFile != null)
         {
             // read here once and kept: a pipe gives its text only to its first reader
@@ -155,7 +160,8 @@ public static class CommandLine
     }
 
     static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"
-        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames" or "--report" or "--out";
+        or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames" or "--report" or "--out"
+        or "--write-icon";
 
     static string Hint(string flag) => flag switch
     {

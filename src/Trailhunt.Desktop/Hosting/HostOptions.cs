@@ -11,6 +11,9 @@ public sealed class HostOptions
     public string? ScriptFile { get; set; }
     public float? Seconds { get; set; }
     public string? DumpStateFile { get; set; }
+    /// <summary>--write-icon: write the game's icon as a PNG there and exit (the players' build packs it).</summary>
+    public string? IconFile { get; set; }
+
     public string? ScreenshotFile { get; set; }
     public string? DeviceFile { get; set; }
 

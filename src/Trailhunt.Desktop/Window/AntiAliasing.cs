@@ -8,7 +8,8 @@ namespace Trailhunt.Desktop.Window;
 /// for when the renderer is a real card. The choice has to be made before the window opens, so it rests on
 /// what the display offers (an X server without direct rendering, such as a virtual display or a remote
 /// session, can only rasterise in software), else on the renderer seen on the last run (kept in the data
-/// dir). Once the window is open the real renderer is read and remembered for the next run.
+/// dir). On Windows, with nothing remembered, a hidden context is opened for a moment to read the renderer,
+/// since there is no display to ask (and the same build may be drawn by a host's software rasteriser). Once the window is open the real renderer is read and remembered for the next run.
 /// </summary>
 internal static partial class AntiAliasing
 {
@@ -54,6 +55,12 @@ internal static partial class AntiAliasing
         {
             why = $"renderer of the last run: {remembered}";
             return !IsSoftware(remembered);
+        }
+        // Windows has no display server to ask: on a first start a short-lived hidden context names the renderer
+        if (WglProbe.Renderer() is string probed)
+        {
+            why = $"renderer probed: {probed}";
+            return !IsSoftware(probed);
         }
         why = "a graphics card is assumed";
         return true;

@@ -90,6 +90,7 @@ public sealed partial class WindowHost
             return 2;
         }
         NoteRenderer(engine, multisample, why);
+        GameIcon.SetOnWindow();
         // Esc belongs to the game (it pauses a level); only the window's close button ends the run
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

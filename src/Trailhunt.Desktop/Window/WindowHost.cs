@@ -30,6 +30,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     readonly RaylibAudioBackend? audio;
     readonly FrameStats frameStats = new();
     readonly UiCover cover = new();
+    readonly WindowDisplay display = new();
     int renderFailures;
     bool firstFrameShown;
 
@@ -44,6 +45,10 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         engine.Audio.Backend = audio;
         engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
         engine.Render = Render;
+        // the stored window mode, size and vsync are applied before the first frame
+        WindowDisplay.ReportScreen(engine.Display);
+        DisplayOptions.ApplyStored();
+        display.Apply(engine.Display);
     }
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)
@@ -85,7 +90,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 stats.Draw(dt);
                 if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
-                if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                if (engine.Input.GetKeyDown(Key.F11)) DisplayOptions.ToggleBorderless();
+                display.Apply(engine.Display);
                 textures.EndFrame();
                 cover.Trim();
                 frameStats.FrameEnded();

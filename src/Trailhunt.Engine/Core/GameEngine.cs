@@ -67,6 +67,7 @@ public sealed class GameEngine
     public ResourceRegistry Resources { get; }
     public RenderRegistry RenderList { get; } = new();
     public QualitySettings Quality { get; } = new();
+    public DisplaySettings Display { get; } = new();
     public PreferenceStore Prefs { get; }
     public IPlatformHost Platform { get; }
     public TimeProvider WallClock { get; }

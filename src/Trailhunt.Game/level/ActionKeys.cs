@@ -5,9 +5,10 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// The keyboard, mouse and gamepad side of the level's on-screen action buttons: each key presses its button,
-/// so a key does exactly what a tap does. Space jumps, left shift rolls, J or a left click on the 3D view (a
-/// press and release without dragging, so turning the view never punches) punches, left control sprints and E
-/// presses the hand button while it is shown. On a gamepad A jumps, X punches, B rolls, Y is the hand button
+/// so a key does exactly what a tap does. The keys are the player's (<see cref="ControlSettings"/>; by default
+/// Space jumps, left shift rolls, J punches, left control sprints and E presses the hand button while it is
+/// shown); a left click on the 3D view (a press and release without dragging, so turning the view never
+/// punches) punches too. On a gamepad A jumps, X punches, B rolls, Y is the hand button
 /// and the right shoulder sprints; A and B belong to a menu instead while one has the pad's focus.
 /// </summary>
 public sealed class ActionKeys : Behaviour
@@ -35,11 +36,11 @@ public sealed class ActionKeys : Behaviour
             return;
         }
         var input = engine.Input;
-        if (input.GetKeyDown(Key.Space)) Press(jumpButton);
-        if (input.GetKeyDown(Key.LeftShift)) Press(rollButton);
-        if (input.GetKeyDown(Key.J)) Press(punchButton);
-        if (input.GetKeyDown(Key.LeftControl)) Press(sprintButton);
-        if (input.GetKeyDown(Key.E)) Press(handButton);
+        if (ControlSettings.Pressed(GameAction.Jump)) Press(jumpButton);
+        if (ControlSettings.Pressed(GameAction.Roll)) Press(rollButton);
+        if (ControlSettings.Pressed(GameAction.Punch)) Press(punchButton);
+        if (ControlSettings.Pressed(GameAction.Sprint)) Press(sprintButton);
+        if (ControlSettings.Pressed(GameAction.Act)) Press(handButton);
 
         var pad = input.Pad;
         var nav = engine.Ui.Navigator;

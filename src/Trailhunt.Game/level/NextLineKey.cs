@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Space, Enter or the gamepad's A presses the dialogue's next button while it is shown, so a player reads on
+/// The jump key (Space unless the player chose another), Enter or the gamepad's A presses the dialogue's next button while it is shown, so a player reads on
 /// without the mouse; the key does exactly what a click does. Nothing while the game is frozen or a text box has
 /// the keyboard; A is left alone when the menu navigation already used it on a focused button.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class NextLineKey : Behaviour
         if (engine.Clock.TimeScale <= 0f || engine.Ui.Focused != null || !Alive.Is(nextButton)) return;
         var input = engine.Input;
         bool pad = input.Pad.GetButtonDown(PadButton.South) && !engine.Ui.Navigator.SubmitUsed;
-        if (!input.GetKeyDown(Key.Space) && !input.GetKeyDown(Key.Enter) && !pad) return;
+        if (!ControlSettings.Pressed(GameAction.Jump) && !input.GetKeyDown(Key.Enter) && !pad) return;
         if (UiShown.Is(nextButton!.GameObject)) nextButton.Press();
     }
 }

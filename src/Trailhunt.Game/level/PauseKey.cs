@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Esc (or the gamepad's Start) pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
+/// The pause key (Esc unless the player chose another) or the gamepad's Start pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
 /// exactly what a click does (sound included). It does nothing once the level is failed or being left, and
 /// while the free-mode offer holds the game frozen; the pause button is switched off for that while too.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class PauseKey : Behaviour
         if (Alive.Is(pauseButton) && pauseButton!.Interactable == offerHolds) pauseButton.Interactable = !offerHolds;
 
         var engine = GameEngine.Current;
-        bool asked = engine.Input.GetKeyDown(Key.Escape) || engine.Input.Pad.GetButtonDown(PadButton.Start);
+        bool asked = ControlSettings.Pressed(GameAction.Pause) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (PressShown(closeFirst)) return;
         if (Alive.IsActive(ui!.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)

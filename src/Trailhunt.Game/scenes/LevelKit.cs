@@ -11,8 +11,8 @@ namespace Trailhunt.Game.Scenes;
 /// </summary>
 public static class LevelKit
 {
-    public const string ControlsHint =
-        "WASD / arrows move   Space jump   Shift roll   J / click punch   E hand button   Esc pause   drag or Q / E camera";
+    /// <summary>The keyboard hint, with the keys the player has bound (read as the level is built).</summary>
+    public static string ControlsHint => ControlSettings.Hint();
 
     /// <summary>The same for a gamepad, on the hint's second line.</summary>
     public const string PadHint =

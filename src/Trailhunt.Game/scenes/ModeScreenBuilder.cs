@@ -24,7 +24,7 @@ public static class ModeScreenBuilder
     {
         "Tip: free roam has no missions: explore and hunt at your pace.",
         "Tip: every coin you find is yours to spend on new outfits.",
-        "Tip: roll through danger with Shift.",
+        "Tip: roll through danger with the roll key (Settings, Controls).",
     };
 
     public static ModeSelection Build(GameObject canvas, GameObject loadingCanvas, UI_Manager ui, GameObject mainMenu)

@@ -12,7 +12,8 @@ public sealed class MenuBackKey : Behaviour
     protected override void Update()
     {
         var engine = GameEngine.Current;
-        if (!engine.Input.GetKeyDown(Key.Escape)) return;
+        // while a key is being rebound, Esc cancels that and nothing else
+        if (!engine.Input.GetKeyDown(Key.Escape) || ControlsPanel.HoldsEscape) return;
         var typing = engine.Ui.Focused;
         if (typing != null) typing.EndEdit();
         else engine.Ui.Navigator.PressBack();

@@ -72,6 +72,50 @@ public class CameraAndKeysTests
     }
 
     [Fact]
+    public void The_camera_follows_the_players_keys_sensitivity_and_invert_choice()
+    {
+        var level = Scene();
+        var engine = level.Engine;
+        var input = engine.Input;
+        ControlSettings.Rebind(GameAction.CameraRight, Key.R);
+        level.Controls.Hand.GameObject.SetActive(true);
+
+        // turning right moved off E: R turns even while the hand button shows, and E no longer turns at all
+        float start = level.Camera.yaw;
+        engine.Hold(Key.R, 0.5f);
+        Assert.InRange(CharacterMath.DeltaAngle(start, level.Camera.yaw), 50f, 62f);
+        level.Controls.Hand.GameObject.SetActive(false);
+        float afterR = level.Camera.yaw;
+        engine.Hold(Key.E, 0.5f);
+        Assert.Equal(afterR, level.Camera.yaw);
+
+        float Drag(float dx, float dy)
+        {
+            float yaw = level.Camera.yaw, pitch = level.Camera.pitch;
+            var from = new Vector2(640, 200);
+            input.SetPointer(from);
+            engine.Frame();
+            input.SetPointerButton(true);
+            engine.Frame();
+            input.SetPointer(from + new Vector2(dx, dy));
+            engine.Frame();
+            input.SetPointerButton(false);
+            engine.Frame();
+            Assert.True(MathF.Abs(CharacterMath.DeltaAngle(yaw, level.Camera.yaw)) > 0f);
+            return level.Camera.pitch - pitch;
+        }
+
+        // the top of the slider turns four times as far per pixel; inverted, dragging down looks the other way
+        ControlSettings.SetMouseSensitivity(1f);
+        float yawBefore = level.Camera.yaw;
+        float pitchDown = Drag(40f, 10f);
+        Assert.Equal(40f * level.Camera.dragSensitivity * 4f, CharacterMath.DeltaAngle(yawBefore, level.Camera.yaw), 1);
+        ControlSettings.SetInvertCameraY(true);
+        float pitchInverted = Drag(40f, 10f);
+        Assert.True(pitchDown > 0f && pitchInverted < 0f, $"down {pitchDown}, inverted {pitchInverted}");
+    }
+
+    [Fact]
     public void A_drag_on_the_view_turns_it_but_a_drag_that_starts_on_a_button_does_not()
     {
         var level = Scene();

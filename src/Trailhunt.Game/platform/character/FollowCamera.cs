@@ -4,8 +4,8 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI), the
-/// Q/E keys or the gamepad's right stick turn it around the target; the view follows smoothly, and a sphere
+/// Keeps the camera behind and above its target. A mouse drag that starts on the 3D view (not on UI, at the
+/// player's sensitivity, up and down inverted if they chose so), the camera keys (Q/E by default) or the gamepad's right stick turn it around the target; the view follows smoothly, and a sphere
 /// swept back from the target pulls the camera in front of anything between them, thin posts included, so the
 /// lens never ends up inside a prop. Backed against a wall the camera comes right up to the target's head
 /// rather than through the wall, and the target's own body is then not drawn, so the view looks past it.
@@ -43,7 +43,7 @@ public sealed partial class FollowCamera : Behaviour
     public float wallMargin = 0.3f;
     public int obstacleMask = CharacterLayers.CameraObstacles;
 
-    /// <summary>While this on-screen button is shown, E belongs to it and does not turn the view.</summary>
+    /// <summary>While this on-screen button is shown, a key it shares with turning right belongs to it and does not turn the view.</summary>
     public GameObject? handButton;
 
     /// <summary>Starts behind the target, facing where it faces.</summary>
@@ -90,6 +90,7 @@ public sealed partial class FollowCamera : Behaviour
             dragging = false;
             return;
         }
+        float invert = ControlSettings.InvertCameraY ? -1f : 1f;
         if (state.PointerPressed) dragging = !ui.PressStartedOnUi && !ui.PointerOverUi;
         if (!state.PointerDown) dragging = false;
         // the press frame's delta is where the finger landed, not how far it moved: a tap never turns the view
@@ -97,16 +98,19 @@ public sealed partial class FollowCamera : Behaviour
         {
             var d = state.PointerDelta;
             // in the left-handed world a growing yaw turns the view right; dragging up looks from lower
-            yaw += d.X * dragSensitivity;
-            pitch = Math.Clamp(pitch + d.Y * dragSensitivity * 0.6f, minPitch, maxPitch);
+            float feel = dragSensitivity * ControlSettings.MouseSensitivityFactor;
+            yaw += d.X * feel;
+            pitch = Math.Clamp(pitch + d.Y * feel * 0.6f * invert, minPitch, maxPitch);
         }
-        bool eTurns = !(Alive.Is(handButton) && handButton!.ActiveInHierarchy);
-        if (Input.GetKey(Key.Q)) yaw -= keyTurnSpeed * dt;
-        if (eTurns && Input.GetKey(Key.E)) yaw += keyTurnSpeed * dt;
+        // turning right may share its key with the hand button (E by default), which takes it while it shows
+        bool handHasKey = Alive.Is(handButton) && handButton!.ActiveInHierarchy
+            && ControlSettings.KeyOf(GameAction.CameraRight) == ControlSettings.KeyOf(GameAction.Act);
+        if (ControlSettings.Held(GameAction.CameraLeft)) yaw -= keyTurnSpeed * dt;
+        if (!handHasKey && ControlSettings.Held(GameAction.CameraRight)) yaw += keyTurnSpeed * dt;
         var stick = state.Pad.RightStick;
-        // pushing the stick up looks up, as on most pads
+        // pushing the stick up looks up, as on most pads (unless the player inverted it)
         yaw += stick.X * stickTurnSpeed * dt;
-        pitch = Math.Clamp(pitch - stick.Y * stickPitchSpeed * dt, minPitch, maxPitch);
+        pitch = Math.Clamp(pitch - stick.Y * stickPitchSpeed * dt * invert, minPitch, maxPitch);
         yaw %= 360f;
     }
 

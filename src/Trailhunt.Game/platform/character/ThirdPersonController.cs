@@ -308,7 +308,8 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
     Vector3 WishDirection(out float amount)
     {
         var input = controls == null || UiShown.Is(controls)
-            ? new Vector2(Input.Horizontal + screenMove.X, Input.Vertical + screenMove.Y)
+            ? new Vector2(Math.Clamp(ControlSettings.MoveX + Input.Pad.LeftStick.X, -1f, 1f) + screenMove.X,
+                Math.Clamp(ControlSettings.MoveY + Input.Pad.LeftStick.Y, -1f, 1f) + screenMove.Y)
             : Vector2.Zero;
         float len = input.Length();
         if (len > 1f) input /= len;
