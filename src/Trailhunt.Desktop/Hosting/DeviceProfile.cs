@@ -129,9 +129,7 @@ public static class DeviceProfile
         var id = Guid.NewGuid().ToString("N");
         try
         {
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, id + "\n");
-            File.Move(tmp, path, overwrite: true);
+            SafeFile.Replace(path, System.Text.Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
