@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Trailhunt.Desktop.Tests;
+
+/// <summary>A prefs.json the game may not read is no corrupt file: it stays, the player is told, nothing is saved.</summary>
+public sealed class UnreadableSaveTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// How to start the game so that a file with no permissions cannot be read: as an ordinary user it is
+    /// enough; as root, which reads every file, the game runs without the capabilities that override
+    /// permissions. Null when neither is possible here.
+    /// </summary>
+    static string[]? Unprivileged()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        if (Environment.UserName != "root") return Array.Empty<string>();
+        const string setpriv = "/usr/bin/setpriv";
+        return File.Exists(setpriv) ? new[] { setpriv, "--bounding-set=-all", "--inh-caps=-all", "--ambient-caps=-all", "--" } : null;
+    }
+
+    [Fact]
+    public void The_file_is_left_untouched_the_notice_and_an_error_say_so_and_the_run_saves_nothing_and_ends_with_3()
+    {
+        var wrapper = Unprivileged();
+        if (OperatingSystem.IsWindows() || wrapper == null)
+        {
+            output.WriteLine("No way to make a file unreadable for the game here: the test did not run.");
+            return;
+        }
+        using var dir = new TempDir();
+        var data = Directory.CreateDirectory(dir.File("data")).FullName;
+        var prefs = Path.Combine(data, "prefs.json");
+        const string saved = """{"Coins": {"type": "int", "value": 3000}}""";
+        File.WriteAllText(prefs, saved);
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        var dump = dir.File("end.json");
+
+        var (exit, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", data, "--scene", "MainMenu", "--seconds", "2", "--dump-state", dump },
+            wrapper.Length == 0 ? null : wrapper);
+
+        output.WriteLine(stderr);
+        Assert.Equal(3, exit);
+        Assert.Contains(stderr.Split('\n'), l => l.Contains("ERROR Progress cannot be saved: prefs.json cannot be read (permission denied)", StringComparison.Ordinal)
+            && l.Contains(data, StringComparison.Ordinal));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(saved, File.ReadAllText(prefs));
+        // nothing moved aside, copied or left half-written beside it
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(data, "prefs.json*").Select(Path.GetFileName));
+        using var end = JsonDocument.Parse(File.ReadAllText(dump));
+        var notice = end.RootElement.GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("path").GetString()!.EndsWith("SaveNoticeText", StringComparison.Ordinal));
+        Assert.True(notice.GetProperty("active").GetBoolean());
+        Assert.StartsWith("prefs.json cannot be read (permission denied)", notice.GetProperty("text").GetString());
+    }
+}
