@@ -5,8 +5,8 @@ namespace Trailhunt.Desktop.Window;
 
 /// <summary>
 /// A small window with the reason a start was refused (another game on the same data folder), for a player
-/// who started the game from a desktop and sees no terminal. It closes on a key, a click, its close button
-/// or after <see cref="ShowSeconds"/>; it reads and writes no file.
+/// who started the game from a desktop and sees no terminal. It closes on a key, a click, its close button, a
+/// stop signal or after <see cref="ShowSeconds"/>; it reads and writes no file.
 /// </summary>
 internal static class RefusalWindow
 {
@@ -28,7 +28,7 @@ internal static class RefusalWindow
             Raylib.SetTargetFPS(30);
             var lines = Wrap(message, Width - 2 * Margin);
             double until = Raylib.GetTime() + ShowSeconds;
-            while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until)
+            while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until && !Hosting.ShutdownSignals.StopRequested)
             {
                 if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
                 Raylib.BeginDrawing();

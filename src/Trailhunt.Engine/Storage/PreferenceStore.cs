@@ -61,7 +61,7 @@ public sealed class PreferenceStore
         {
             // Not ours to read is not corrupt: the file stays as it is, and the run saves nothing over it.
             locked = true;
-            ReportProblem($"{FileName} cannot be read (permission denied); it is left untouched and this run saves nothing");
+            ReportProblem($"{FileName} cannot be read (permission denied); the progress saved in it is left untouched and this run saves nothing");
             return null;
         }
         catch (Exception e) when (e is IOException or DecoderFallbackException)
