@@ -65,7 +65,7 @@ public sealed class DataFolderLockTests
             Assert.Contains($"process id {first.Id.ToString(CultureInfo.InvariantCulture)}", refusal);
         }
 
-        first.Signal(9);
+        first.Kill();
         Assert.True(first.WaitForExit(TimeSpan.FromSeconds(10)));
         // the killed game left its id behind; the next start takes the folder all the same
         var (exit, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", data, "--seconds", "0.5" });

@@ -75,7 +75,10 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Sends a POSIX signal (15 SIGTERM, 2 SIGINT, 1 SIGHUP, 9 SIGKILL).</summary>
+    /// <summary>Ends the process at once, as a crash or a kill -9 does: nothing of it runs any more.</summary>
+    public void Kill() => process.Kill();
+
+    /// <summary>Sends a POSIX signal (15 SIGTERM, 2 SIGINT, 1 SIGHUP).</summary>
     public void Signal(int number) => Assert.Equal(0, kill(process.Id, number));
 
     [DllImport("libc", SetLastError = true)]
