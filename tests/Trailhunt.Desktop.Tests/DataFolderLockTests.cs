@@ -72,6 +72,28 @@ public sealed class DataFolderLockTests
         Assert.True(exit == 0, stderr);
     }
 
+    [Fact]
+    public void A_folder_that_refuses_even_the_lock_file_still_plays_and_says_nothing_can_be_saved()
+    {
+        var wrapper = GameProcess.Unprivileged();
+        if (OperatingSystem.IsWindows() || wrapper == null) return;
+        using var dir = new TempDir();
+        var data = Directory.CreateDirectory(dir.File("data")).FullName;
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (exit, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", data, "--seconds", "1" }, wrapper);
+
+            Assert.True(exit == 3, stderr);
+            Assert.Contains("progress was not saved", stderr);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     static int? ReadPid(string file)
     {
         try

@@ -22,9 +22,23 @@ public sealed class GameProcess : IDisposable
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "trailhunt.exe" : "trailhunt");
 
+    /// <summary>
+    /// How to start the game so that file permissions hold for it: as an ordinary user no wrapper is needed; as
+    /// root, which reads and writes every file, the game runs without the capabilities that override
+    /// permissions. Null when neither is possible here.
+    /// </summary>
+    public static string[]? Unprivileged()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        if (Environment.UserName != "root") return Array.Empty<string>();
+        const string setpriv = "/usr/bin/setpriv";
+        return File.Exists(setpriv) ? new[] { setpriv, "--bounding-set=-all", "--inh-caps=-all", "--ambient-caps=-all", "--" } : null;
+    }
+
     /// <param name="wrapper">A program the game is started through (with its own arguments first), or null.</param>
     public static GameProcess Start(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null)
     {
+        if (wrapper is { Count: 0 }) wrapper = null;
         var start = new ProcessStartInfo(wrapper?[0] ?? Executable)
         {
             RedirectStandardOutput = true,
@@ -43,7 +57,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Runs the game to its end (at most 90 s) and returns its exit code and what it wrote to stderr.</summary>
     public static (int Exit, string Stderr) Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null)
     {
-        using var game = Start(args, wrapper);
+        using var game = Start(args, wrapper is { Count: > 0 } ? wrapper : null);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not end within 90 s");
         return (game.ExitCode, game.Stderr);
     }

@@ -6,23 +6,10 @@ namespace Trailhunt.Desktop.Tests;
 /// <summary>A prefs.json the game may not read is no corrupt file: it stays, the player is told, nothing is saved.</summary>
 public sealed class UnreadableSaveTests(ITestOutputHelper output)
 {
-    /// <summary>
-    /// How to start the game so that a file with no permissions cannot be read: as an ordinary user it is
-    /// enough; as root, which reads every file, the game runs without the capabilities that override
-    /// permissions. Null when neither is possible here.
-    /// </summary>
-    static string[]? Unprivileged()
-    {
-        if (OperatingSystem.IsWindows()) return null;
-        if (Environment.UserName != "root") return Array.Empty<string>();
-        const string setpriv = "/usr/bin/setpriv";
-        return File.Exists(setpriv) ? new[] { setpriv, "--bounding-set=-all", "--inh-caps=-all", "--ambient-caps=-all", "--" } : null;
-    }
-
     [Fact]
     public void The_file_is_left_untouched_the_notice_and_an_error_say_so_and_the_run_saves_nothing_and_ends_with_3()
     {
-        var wrapper = Unprivileged();
+        var wrapper = GameProcess.Unprivileged();
         if (OperatingSystem.IsWindows() || wrapper == null)
         {
             output.WriteLine("No way to make a file unreadable for the game here: the test did not run.");
@@ -37,7 +24,7 @@ public sealed class UnreadableSaveTests(ITestOutputHelper output)
         var dump = dir.File("end.json");
 
         var (exit, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", data, "--scene", "MainMenu", "--seconds", "2", "--dump-state", dump },
-            wrapper.Length == 0 ? null : wrapper);
+            wrapper);
 
         output.WriteLine(stderr);
         Assert.Equal(3, exit);

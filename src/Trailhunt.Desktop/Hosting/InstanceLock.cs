@@ -15,10 +15,14 @@ public sealed class InstanceLock : IDisposable
     public const string FileName = "trailhunt.lock";
     public const string PidFileName = "trailhunt.pid";
 
+    // a taken lock: a sharing violation on Windows; on Unix the flock's EWOULDBLOCK (11 on Linux, 35 on macOS)
+    static bool Taken(IOException e) => OperatingSystem.IsWindows() ? e.HResult == unchecked((int)0x80070020)
+        : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
+
     FileStream? held;
     readonly string pidPath;
 
-    InstanceLock(FileStream held, string pidPath)
+    InstanceLock(FileStream? held, string pidPath)
     {
         this.held = held;
         this.pidPath = pidPath;
@@ -33,14 +37,19 @@ public sealed class InstanceLock : IDisposable
         refusal = null;
         var lockPath = Path.Combine(dataDir, FileName);
         var pidPath = Path.Combine(dataDir, PidFileName);
+        if (SafeFile.IsLink(lockPath))
+        {
+            refusal = $"the data folder {dataDir} cannot be locked for this game ({FileName} is a link, which the game does not follow)";
+            return null;
+        }
         FileStream stream;
         try
         {
-            if (SafeFile.IsLink(lockPath)) throw new IOException($"{FileName} is a link, which the game does not follow");
-            // FileShare.None is an exclusive lock on the open file (flock on Unix, a sharing lock on Windows)
-            stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // FileShare.None is an exclusive lock on the open file (flock on Unix, a sharing lock on Windows); it
+            // needs no write access, so a lock file that is read-only still locks
+            stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
-        catch (IOException) when (File.Exists(lockPath) && !SafeFile.IsLink(lockPath))
+        catch (IOException e) when (Taken(e))
         {
             refusal = $"another Trailhunt is already running on the data folder {dataDir} (process id {RunningId(pidPath)}); "
                 + "close it first, or choose another folder with --data-dir";
@@ -48,8 +57,9 @@ public sealed class InstanceLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refusal = $"the data folder {dataDir} cannot be locked for this game ({e.Message.TrimEnd('.')})";
-            return null;
+            // a folder that refuses even the lock file refuses the saves too: the game still runs, tells the player
+            // that nothing can be saved (and no second game can write there either)
+            return new InstanceLock(null, pidPath);
         }
         try
         {
