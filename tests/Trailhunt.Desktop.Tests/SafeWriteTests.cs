@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Trailhunt.Desktop.Hosting;
+using Trailhunt.Desktop.Window;
+using Xunit.Abstractions;
 
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>No name planted in the game's way redirects a write, and a device or pipe given as an output stays one.</summary>
-public sealed class SafeWriteTests
+public sealed class SafeWriteTests(ITestOutputHelper output)
 {
     const string Untouched = "someone else's file\n";
 
@@ -46,24 +49,53 @@ public sealed class SafeWriteTests
         Assert.Null(new FileInfo(Path.Combine(data, "prefs.json")).LinkTarget);
     }
 
+    /// <summary>A named pipe with a reader that takes everything written into it.</summary>
+    static (string Path, Thread Reader, Func<byte[]?> Read) Pipe(TempDir dir, string name)
+    {
+        var fifo = dir.File(name);
+        using (var mkfifo = Process.Start("mkfifo", new[] { fifo })) mkfifo.WaitForExit();
+        byte[]? read = null;
+        var reader = new Thread(() => read = File.ReadAllBytes(fifo)) { IsBackground = true };
+        reader.Start();
+        return (fifo, reader, () => read);
+    }
+
     [Fact]
     public void A_dump_onto_a_pipe_is_written_into_it_and_the_pipe_stays_a_pipe()
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempDir();
-        var fifo = dir.File("dump.pipe");
-        using (var mkfifo = Process.Start("mkfifo", new[] { fifo })) mkfifo.WaitForExit();
-        string? read = null;
-        var reader = new Thread(() => read = File.ReadAllText(fifo)) { IsBackground = true };
-        reader.Start();
+        var (fifo, reader, read) = Pipe(dir, "dump.pipe");
 
         var (exit, stderr) = Run(dir.File("data"), fifo);
 
         Assert.True(exit == 0, stderr);
         Assert.True(reader.Join(TimeSpan.FromSeconds(30)), "the pipe's reader got the dump");
-        using var dump = JsonDocument.Parse(read!);
+        using var dump = JsonDocument.Parse(read()!);
         Assert.Equal(8.0, dump.RootElement.GetProperty("realTime").GetDouble(), 3);
         Assert.True(Trailhunt.Engine.SafeFile.IsSpecial(fifo), "the pipe is still a pipe, not a file renamed over it");
         Assert.Equal(new[] { "dump.pipe" }, Directory.GetFileSystemEntries(dir.Path, "dump.pipe*").Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_screenshot_onto_a_pipe_is_written_into_it()
+    {
+        using (var display = DisplayProbe.Open(out _))
+        {
+            if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
+            {
+                output.WriteLine("No reachable display (DISPLAY): the screenshot test did not run.");
+                return;
+            }
+        }
+        using var dir = new TempDir();
+        var (fifo, reader, read) = Pipe(dir, "shot.pipe");
+
+        int exit = WindowHost.Run(new HostOptions { Seconds = 0.5f, ScreenshotFile = fifo, DataDir = dir.File("data"), Scene = "MainMenu" });
+
+        Assert.Equal(0, exit);
+        Assert.True(reader.Join(TimeSpan.FromSeconds(30)), "the pipe's reader got the picture");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, read()![..4]);
+        Assert.True(Trailhunt.Engine.SafeFile.IsSpecial(fifo), "the pipe is still a pipe");
     }
 }
