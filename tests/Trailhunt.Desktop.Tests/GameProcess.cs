@@ -31,8 +31,9 @@ public sealed class GameProcess : IDisposable
     {
         if (OperatingSystem.IsWindows()) return null;
         if (Environment.UserName != "root") return Array.Empty<string>();
-        const string setpriv = "/usr/bin/setpriv";
-        return File.Exists(setpriv) ? new[] { setpriv, "--bounding-set=-all", "--inh-caps=-all", "--ambient-caps=-all", "--" } : null;
+        var setpriv = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, "setpriv")).FirstOrDefault(File.Exists);
+        return setpriv == null ? null : new[] { setpriv, "--bounding-set=-all", "--inh-caps=-all", "--ambient-caps=-all", "--" };
     }
 
     /// <param name="wrapper">A program the game is started through (with its own arguments first), or null.</param>

@@ -35,6 +35,30 @@ public sealed class ShutdownSignalTests
         Assert.DoesNotContain("Unhandled", game.Stderr);
     }
 
+    [Fact]
+    public void A_second_signal_ends_a_shutdown_that_is_stuck_on_a_pipe_nobody_reads()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        var pipe = dir.File("dump.pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { pipe })) mkfifo.WaitForExit();
+        using var game = GameProcess.Start(new[] { "--headless", "--data-dir", data, "--seconds", "1000000", "--dump-state", pipe });
+        var journal = Path.Combine(data, "journal.jsonl");
+        game.WaitUntil(() => Read(journal).Contains("\"OnDependenciesChecked\"", StringComparison.Ordinal), TimeSpan.FromSeconds(60),
+            "the kit's start-up");
+
+        game.Signal(15);
+        // the save comes before the dump, which waits for a reader of the pipe
+        var prefs = Path.Combine(data, "prefs.json");
+        game.WaitUntil(() => File.Exists(prefs), TimeSpan.FromSeconds(2), "the shutdown's save");
+        Assert.False(game.WaitForExit(TimeSpan.FromMilliseconds(200)), "the dump is waiting for a reader");
+        game.Signal(15);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(2)), "a second SIGTERM ends the process");
+        Assert.Equal(143, game.ExitCode);
+    }
+
     static string Read(string file)
     {
         try

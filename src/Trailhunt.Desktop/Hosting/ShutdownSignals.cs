@@ -5,7 +5,8 @@ namespace Trailhunt.Desktop.Hosting;
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP end the run the normal way: the signal is caught instead of killing the
 /// process, the host's loop sees <see cref="StopRequested"/> and leaves after its frame, the usual shutdown
-/// saves and writes the requested outputs, and the process exits with 128 + the signal number.
+/// saves and writes the requested outputs, and the process exits with 128 + the signal number. A second
+/// signal is not held back: it ends the process at once, as it would without the game's handling.
 /// </summary>
 public sealed class ShutdownSignals : IDisposable
 {
@@ -41,10 +42,12 @@ public sealed class ShutdownSignals : IDisposable
 
     static void OnSignal(PosixSignalContext context)
     {
+        int number = context.Signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, PosixSignal.SIGTERM => 15, _ => 0 };
+        // a second signal while the shutdown runs (one stuck writing a dump into a pipe nobody reads) takes the
+        // default and ends the process at once
+        if (number == 0 || Interlocked.CompareExchange(ref received, number, 0) != 0) return;
         // the default would end the process at once, skipping the save
         context.Cancel = true;
-        int number = context.Signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, PosixSignal.SIGTERM => 15, _ => 0 };
-        if (number != 0) Interlocked.CompareExchange(ref received, number, 0);
     }
 
     public void Dispose()
