@@ -237,7 +237,7 @@ public sealed class PreferenceStore
             try
             {
                 Directory.CreateDirectory(dir);
-                // created exclusively and gone when closed, so whatever holds the name already is not touched
+                // created exclusively and deleted at once, so whatever already holds the name is not touched
                 SafeFile.CreateTemp(path + ".probe", out var probePath).Dispose();
                 File.Delete(probePath);
             }
