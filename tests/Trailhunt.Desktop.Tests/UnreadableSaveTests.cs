@@ -3,11 +3,11 @@ using Xunit.Abstractions;
 
 namespace Trailhunt.Desktop.Tests;
 
-/// <summary>A prefs.json the game may not read is no corrupt file: it stays, the player is told, nothing is saved.</summary>
+/// <summary>A prefs.json (or device-id) the game may not read is no corrupt file: it stays, the player is told, nothing is saved.</summary>
 public sealed class UnreadableSaveTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_file_is_left_untouched_the_notice_and_an_error_say_so_and_the_run_saves_nothing_and_ends_with_3()
+    public void The_files_are_left_untouched_the_notice_and_an_error_say_so_and_the_run_saves_nothing_and_ends_with_3()
     {
         var wrapper = GameProcess.Unprivileged();
         if (OperatingSystem.IsWindows() || wrapper == null)
@@ -21,6 +21,10 @@ public sealed class UnreadableSaveTests(ITestOutputHelper output)
         const string saved = """{"Coins": {"type": "int", "value": 3000}}""";
         File.WriteAllText(prefs, saved);
         File.SetUnixFileMode(prefs, UnixFileMode.None);
+        // the device's identity is kept the same way
+        var deviceId = Path.Combine(data, "device-id");
+        File.WriteAllText(deviceId, "0123456789abcdef\n");
+        File.SetUnixFileMode(deviceId, UnixFileMode.None);
         var dump = dir.File("end.json");
 
         var (exit, stderr) = GameProcess.Run(new[] { "--headless", "--data-dir", data, "--scene", "MainMenu", "--seconds", "2", "--dump-state", dump },
@@ -33,6 +37,8 @@ public sealed class UnreadableSaveTests(ITestOutputHelper output)
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(prefs));
         File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(saved, File.ReadAllText(prefs));
+        File.SetUnixFileMode(deviceId, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("0123456789abcdef\n", File.ReadAllText(deviceId));
         // nothing moved aside, copied or left half-written beside it
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(data, "prefs.json*").Select(Path.GetFileName));
         using var end = JsonDocument.Parse(File.ReadAllText(dump));

@@ -109,7 +109,8 @@ public static class DeviceProfile
 
     /// <summary>
     /// The identifier kept in the data dir, generated once. When the file cannot be written the run still
-    /// gets a fresh identifier, and the reason goes to <paramref name="warnings"/>.
+    /// gets a fresh identifier, and the reason goes to <paramref name="warnings"/>; a file the game has no
+    /// permission to read is kept, and the run gets an identifier of its own.
     /// </summary>
     public static string Identifier(string dataDir, TextWriter warnings)
     {
@@ -122,7 +123,13 @@ public static class DeviceProfile
                 if (IsValidIdentifier(stored)) return stored;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            // a file the game may not read still holds the device's identity: it is not replaced
+            warnings.WriteLine($"{IdentifierFile} could not be read ({e.Message}); it is left as it is and this run uses an identifier of its own");
+            return Guid.NewGuid().ToString("N");
+        }
+        catch (IOException e)
         {
             warnings.WriteLine($"{IdentifierFile} could not be read ({e.Message}); a new identifier is made");
         }
