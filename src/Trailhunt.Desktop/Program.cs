@@ -6,9 +6,17 @@ namespace Trailhunt.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        using var signals = ShutdownSignals.Listen();
+        int exit = Run(args, Console.Out, Console.Error);
+        return ShutdownSignals.ExitCode(exit);
+    }
 
-    /// <summary>The whole command line: 0 on a normal end, 2 on bad arguments or a failed script step.</summary>
+    /// <summary>
+    /// The whole command line: 0 on a normal end, 2 on bad arguments, a failed script step or a data folder
+    /// that another game is using.
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         var parsed = CommandLine.Parse(args, GameSetup.BuildOrder);
@@ -32,9 +40,17 @@ public static class Program
             stderr.WriteLine(iconError);
             return 2;
         }
-        if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
+        if (!DataDirectory.TryPrepare(options.DataDir, out var dataDir, out var dirError))
         {
             stderr.WriteLine(dirError);
+            return 2;
+        }
+        // taken before anything reads or writes the folder: a second game must leave every file as it is
+        using var folderLock = InstanceLock.TryAcquire(dataDir, out var refusal);
+        if (folderLock == null)
+        {
+            stderr.WriteLine(refusal);
+            if (!options.Headless && options.BenchScene == null) Window.RefusalWindow.Show(refusal!);
             return 2;
         }
         if (options.BenchScene != null) return Benchmark.Run(options, stdout, stderr);

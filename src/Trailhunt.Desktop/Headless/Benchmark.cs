@@ -39,7 +39,7 @@ public static class Benchmark
                 return 2;
             }
             // the first frame builds the scene; warm-up lets start-up work and lazy caches settle
-            for (int i = 0; i <= WarmupFrames; i++) engine.Frame();
+            for (int i = 0; i <= WarmupFrames && !ShutdownSignals.StopRequested; i++) engine.Frame();
             // the assets still being painted in the background would share the CPU with the timed frames
             Trailhunt.Game.Scenes.GeneratedAssets.Prepared.Wait();
             // A transient scene (the splash) hands over to the next one while it is timed: the frame that builds
@@ -47,6 +47,8 @@ public static class Benchmark
             allocated = 0;
             for (int i = 0; i < n; i++)
             {
+                // a stop signal ends the bench after its frame; the figures of a cut run are not reported
+                if (ShutdownSignals.StopRequested) break;
                 var sceneBefore = engine.Scenes.ActiveScene;
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
@@ -60,6 +62,11 @@ public static class Benchmark
         finally
         {
             GameBoot.Stop(engine);
+        }
+        if (ShutdownSignals.Received is int signal)
+        {
+            stderr.WriteLine($"bench: stopped by {ShutdownSignals.Name(signal)} before its {n} frames; no figures");
+            return 2;
         }
 
         Array.Sort(ticks);

@@ -69,7 +69,7 @@ public static class HeadlessHost
         engine.Frame();
         long frames = 1;
         bool scripted = script != null;
-        while (frames < limit && !engine.QuitRequested)
+        while (frames < limit && !engine.QuitRequested && !ShutdownSignals.StopRequested)
         {
             if (scripted)
             {
@@ -88,7 +88,7 @@ public static class HeadlessHost
             engine.Frame();
             frames++;
         }
-        if (scripted && !engine.QuitRequested)
+        if (scripted && !engine.QuitRequested && !ShutdownSignals.StopRequested)
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"--seconds {seconds} ran out before the script ended; its remaining steps were not run"));
         return 0;

@@ -104,7 +104,8 @@ public static class DeviceProfile
 
     /// <summary>
     /// The identifier kept in the data dir, generated once. When the file cannot be written the run still
-    /// gets a fresh identifier, and the reason goes to <paramref name="warnings"/>.
+    /// gets a fresh identifier, and the reason goes to <paramref name="warnings"/>; a file the game has no
+    /// permission to read is kept, and the run gets an identifier of its own.
     /// </summary>
     public static string Identifier(string dataDir, TextWriter warnings)
     {
@@ -117,16 +118,20 @@ public static class DeviceProfile
                 if (IsValidIdentifier(stored)) return stored;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            // a file the game may not read still holds the device's identity: it is not replaced
+            warnings.WriteLine($"{IdentifierFile} could not be read ({e.Message}); it is left as it is and this run uses an identifier of its own");
+            return Guid.NewGuid().ToString("N");
+        }
+        catch (IOException e)
         {
             warnings.WriteLine($"{IdentifierFile} could not be read ({e.Message}); a new identifier is made");
         }
         var id = Guid.NewGuid().ToString("N");
         try
         {
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, id + "\n");
-            File.Move(tmp, path, overwrite: true);
+            SafeFile.Replace(path, System.Text.Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -59,9 +59,17 @@ public static class GameBoot
         return exit == 0 ? SaveFailedExit : exit;
     }
 
+    /// <summary>Notes in player.log that a signal ended the run, before the shutdown that it runs like a quit.</summary>
+    public static void NoteSignal(GameEngine engine)
+    {
+        if (ShutdownSignals.Received is int signal)
+            PlayerLog.Note(engine, $"stopping on {ShutdownSignals.Name(signal)}: the game saves and closes as on a normal quit");
+    }
+
     /// <summary>The normal end of a run: quit hooks, preferences saved, the log file closed.</summary>
     public static void Stop(GameEngine engine)
     {
+        NoteSignal(engine);
         engine.Shutdown();
         PlayerLog.Close(engine);
     }

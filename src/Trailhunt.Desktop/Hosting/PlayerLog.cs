@@ -30,8 +30,9 @@ public sealed class PlayerLog : IDisposable
         StreamWriter? writer = null;
         try
         {
-            if (File.Exists(path)) File.Move(path, prev, overwrite: true);
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // a rename moves the name (a link too) and writes through nothing; the new log is created, never opened
+            if (File.Exists(path) || SafeFile.IsLink(path)) File.Move(path, prev, overwrite: true);
+            writer = new StreamWriter(SafeFile.CreateNew(path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

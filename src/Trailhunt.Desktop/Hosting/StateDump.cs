@@ -27,29 +27,21 @@ public static class StateDump
     public static bool TryWrite(GameEngine engine, string path, IReadOnlyList<Assembly> inspected, out string? error)
     {
         var bytes = Render(engine, inspected);
-        var tmp = path + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             // a folder that does not exist is the caller's mistake, reported rather than made
             if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
-            File.WriteAllBytes(tmp, bytes);
-            File.Move(tmp, path, overwrite: true);
+            // a new file replaces the old one whole; a device or pipe (/dev/null, /dev/stdout) is written into
+            SafeFile.Replace(path, bytes);
             error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            TryDelete(tmp);
             error = $"state dump '{path}' could not be written: {e.Message}";
             return false;
         }
-    }
-
-    static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }
 
     public static byte[] Render(GameEngine engine) => Render(engine, GameAssemblies);

@@ -23,7 +23,8 @@ public sealed class JsonLinesFile : IDisposable
         if (path == null || failed) return;
         try
         {
-            stream ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // a link planted at the name is refused, not followed
+            stream ??= SafeFile.OpenAppend(path);
             stream.Write(json);
             stream.Write(NewLine);
             stream.Flush();

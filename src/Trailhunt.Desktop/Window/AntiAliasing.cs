@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -89,7 +90,7 @@ internal static partial class AntiAliasing
         {
             var path = Path.Combine(dataDir, CacheFile);
             if (ReadRemembered(dataDir) == renderer) return;
-            File.WriteAllText(path, renderer + "\n");
+            SafeFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(renderer + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

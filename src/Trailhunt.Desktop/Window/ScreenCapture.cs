@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -39,11 +40,8 @@ internal static unsafe class ScreenCapture
                 error = $"screenshot '{path}': the picture could not be encoded.";
                 return false;
             }
-            // written beside the target and moved over it, so a reader never sees half a file
-            var temp = full + ".tmp";
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
-                file.Write(new ReadOnlySpan<byte>(png, size));
-            File.Move(temp, full, overwrite: true);
+            // written beside the target and moved over it, so a reader never sees half a file (a device is written into)
+            SafeFile.Replace(full, new ReadOnlySpan<byte>(png, size));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

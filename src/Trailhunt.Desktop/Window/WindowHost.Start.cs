@@ -68,7 +68,7 @@ public sealed partial class WindowHost
             creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
-            OpenWindow();
+            OpenWindow(StartWidth, StartHeight, Title);
         }
         GameEngine engine;
         try
@@ -134,7 +134,7 @@ public sealed partial class WindowHost
     /// capture goes nowhere and the player's working folder stays clean; the game's own capture goes to
     /// the data dir.
     /// </summary>
-    static void OpenWindow()
+    internal static void OpenWindow(int width, int height, string title)
     {
         var previous = Environment.CurrentDirectory;
         var scratch = WindowScratch.Create();
@@ -145,7 +145,7 @@ public sealed partial class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try
         {
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
+            Raylib.InitWindow(width, height, title);
         }
         finally
         {

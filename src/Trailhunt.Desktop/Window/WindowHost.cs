@@ -59,7 +59,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         GameBoot.Start(engine, options.Scene);
         try
         {
-            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested && !ShutdownSignals.StopRequested)
             {
                 if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
                 FollowWindowSize();
@@ -149,6 +149,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
         finally
         {
+            GameBoot.NoteSignal(engine);
             engine.Shutdown();
         }
         return GameBoot.CheckSaves(engine, exitCode, Console.Error);

@@ -9,7 +9,8 @@ namespace Trailhunt.Engine;
 /// file atomically (temporary file, flush, rename) so an interrupted save leaves the previous file whole.
 /// A file that cannot be read is moved aside and the store starts empty, with a warning that names it; a file
 /// that reads but holds a few broken entries keeps the rest (a hand-edited value must not cost the player
-/// every coin), and a copy of it as it was is kept aside.
+/// every coin), and a copy of it as it was is kept aside. A file the game has no permission to read is left
+/// alone and nothing is saved over it.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,6 +19,8 @@ public sealed class PreferenceStore
     readonly HashSet<string> mismatchWarned = new(StringComparer.Ordinal);
     readonly string? path;
     readonly TimeProvider wallClock;
+    // prefs.json could not be read for lack of permission: nothing is written over it in this run
+    bool locked;
 
     // Invalid UTF-8 makes the file unreadable instead of silently turning stored texts into replacement marks.
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -39,15 +42,35 @@ public sealed class PreferenceStore
     public bool Dirty { get; private set; }
     public IReadOnlyDictionary<string, PrefValue> Values => values;
 
-    /// <summary>Reads prefs.json. Returns the warning when the file was unreadable and moved aside, else null.</summary>
+    /// <summary>
+    /// Reads prefs.json. Returns the warning when the file was unreadable and moved aside, else null. A file the
+    /// game may not read is no corrupt file: it stays where it is, the run starts with defaults and saves nothing
+    /// (<see cref="SaveProblem"/> says why).
+    /// </summary>
     public string? Load()
     {
         values.Clear();
         mismatchWarned.Clear();
         if (path == null || !File.Exists(path)) return null;
+        string text;
         try
         {
-            var broken = ParseInto(File.ReadAllText(path, StrictUtf8), values);
+            text = File.ReadAllText(path, StrictUtf8);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Not ours to read is not corrupt: the file stays as it is, and the run saves nothing over it.
+            locked = true;
+            ReportProblem($"{FileName} cannot be read (permission denied); the progress saved in it is left untouched and this run saves nothing");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or DecoderFallbackException)
+        {
+            return MoveAside(e.Message);
+        }
+        try
+        {
+            var broken = ParseInto(text, values);
             return broken.Count == 0 ? null : CopyAside(broken);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException
@@ -205,23 +228,23 @@ public sealed class PreferenceStore
     /// </summary>
     public string? CheckWritable()
     {
-        if (path == null) return null;
+        if (path == null || locked) return SaveProblem;
         var dir = Folder;
         string? reason = null;
         if (Directory.Exists(path)) reason = $"{FileName} is a folder";
         else
         {
-            var probe = path + ".probe";
             try
             {
                 Directory.CreateDirectory(dir);
-                using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+                // created exclusively and deleted at once, so whatever already holds the name is not touched
+                SafeFile.CreateTemp(path + ".probe", out var probePath).Dispose();
+                File.Delete(probePath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 reason = $"the data folder does not accept new files ({e.Message.TrimEnd('.')})";
             }
-            TryDelete(probe);
         }
         if (reason != null) ReportProblem(reason);
         return reason == null ? null : SaveProblem;
@@ -231,19 +254,17 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (path == null) { Dirty = false; return true; }
-        var tmp = path + ".tmp";
+        if (locked)
+        {
+            FailedSaves++;
+            return false;
+        }
         try
         {
             var bytes = Serialize();
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             if (Directory.Exists(path)) throw new IOException($"{FileName} is a folder");
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            File.Move(tmp, path, overwrite: true);
+            SafeFile.Replace(path, bytes, flushToDisk: true, BeforeRename);
             Dirty = false;
             return true;
         }
@@ -251,7 +272,6 @@ public sealed class PreferenceStore
         {
             FailedSaves++;
             ReportProblem(e.Message);
-            TryDelete(tmp);
             return false;
         }
     }
@@ -266,11 +286,6 @@ public sealed class PreferenceStore
 
     /// <summary>The folder prefs.json lives in (empty for an in-memory store).</summary>
     public string Folder => path == null ? "" : System.IO.Path.GetDirectoryName(path)!;
-
-    static void TryDelete(string file)
-    {
-        try { File.Delete(file); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 
     byte[] Serialize()
     {
