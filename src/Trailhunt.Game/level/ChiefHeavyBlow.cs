@@ -6,7 +6,7 @@ namespace Trailhunt.Game;
 /// <summary>
 /// A raider chief's heavy blow, beside the chief's melee AI: a slower swing that hits harder and further, and a
 /// red ring on the ground where it will land, which grows while the chief winds up and is gone the moment the
-/// blow lands or a punch breaks it off. The ring is the player's cue to step or roll out of reach.
+/// blow lands. Punches do not break it off: the ring is the player's cue to step or roll out of reach.
 /// </summary>
 public sealed class ChiefHeavyBlow : Behaviour
 {
@@ -16,7 +16,7 @@ public sealed class ChiefHeavyBlow : Behaviour
     public float windup = 1f;
     public float duration = 1.7f;
     public float cooldown = 2.8f;
-    public float damage = 26f;
+    public float damage = 22f;
     public float reach = 1.35f;
     public float radius = 1.1f;
 
@@ -37,6 +37,7 @@ public sealed class ChiefHeavyBlow : Behaviour
         ai.attackReach = reach;
         ai.attackRadius = radius;
         ai.attackRange = MathF.Max(ai.attackRange, reach + 0.2f);
+        ai.keepsWindupWhenHit = true;
         if (Alive.Is(ring)) ring!.GameObject.SetActive(false);
     }
 
@@ -45,7 +46,7 @@ public sealed class ChiefHeavyBlow : Behaviour
         if (!Alive.Is(ai) || !Alive.Is(ring)) return;
         float phase = ai!.AttackPhase;
         float landsAt = windup / MathF.Max(0.01f, duration);
-        // the swing's phase runs 0..1; the blow lands at windup/duration, and a hit or death ends the swing early
+        // the swing's phase runs 0..1 and the blow lands at windup/duration; death ends the swing early
         bool winding = !ai.isDead && ai.state == EnemyState.Attack && phase >= 0f && phase < landsAt;
         WindupProgress = winding ? phase / landsAt : -1f;
         var go = ring!.GameObject;

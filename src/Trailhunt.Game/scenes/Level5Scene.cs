@@ -29,7 +29,7 @@ public static class Level5Scene
     static readonly float[] RockPhases = { 0.2f, 1.5f, 2.7f };
     public const float RockPeriod = 3.8f;
 
-    public const float ChiefHealth = 300f;
+    public const float ChiefHealth = 275f;
 
     static readonly Vector3[] Coins =
     {
