@@ -50,7 +50,9 @@ public static class StoryProgress
         Prefs.SetInt(Key(PrefKeys.StoryLastCoinsPrefix, level), coins);
         Prefs.SetFloat(Key(PrefKeys.StoryLastTimePrefix, level), MathF.Max(0f, seconds));
         if (coins > BestCoins(level)) Prefs.SetInt(Key(PrefKeys.StoryBestCoinsPrefix, level), coins);
-        if (level < LevelCount && level + 1 > Furthest) Prefs.SetInt(PrefKeys.StoryFurthest, level + 1);
+        // the level itself was reached too, whatever the stored value says; the last one opens nothing beyond
+        int reached = Math.Min(level + 1, LevelCount);
+        if (reached > Furthest) Prefs.SetInt(PrefKeys.StoryFurthest, reached);
         Prefs.Save();
     }
 
