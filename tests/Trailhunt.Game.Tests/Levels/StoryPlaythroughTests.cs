@@ -95,6 +95,36 @@ public class StoryPlaythroughTests(ITestOutputHelper output)
         return run.Seconds;
     }
 
+    static readonly string[] SharedButtons =
+    {
+        "JumpButton", "RollButton", "PunchButton", "SprintButton", "HandButton", "PauseButton", "ResumeButton", "RestartButton",
+        "HomeButton", "NextButton", "OkButton", "WatchAdButton",
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_later_level_carries_everything_a_level_has_and_each_objective_waits_behind_its_target(string scene, int number, string next)
+    {
+        var engine = LevelScenes.Boot(scene);
+        var names = engine.Scenes.AllObjects().Select(o => o.Name).ToHashSet();
+        foreach (var button in SharedButtons) Assert.Contains(button, names);
+        Assert.NotNull(GameObject.FindFirstObjectByType<AdsManager>());
+        Assert.NotNull(GameObject.FindFirstObjectByType<RateUsPopup>());
+        Assert.NotNull(GameObject.FindFirstObjectByType<PauseKey>());
+        Assert.True(names.Count(n => n.StartsWith("AdBillboard_", StringComparison.Ordinal)) >= 2);
+        Assert.NotNull(GameObject.FindFirstObjectByType<Light>());
+        var music = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.Equal(GeneratedAssets.LevelMusic, music.Clip!.Name);
+        var ui = GpUiManager.instanceSf!;
+        Assert.Equal(scene, ui.restartLoading!.GetComponent<Loading>()!.sceneName);
+        Assert.Equal(next, ui.completeLoading!.GetComponent<Loading>()!.sceneName);
+        Assert.Equal(number, ui.GetComponent<LevelProgress>()!.level);
+        // nothing of an objective is live before its turn: its target waits inactive
+        Assert.All(MissionsHandler.instance!.objectives, o => Assert.False(o.targetObject!.ActiveSelf && o.showPanel));
+        Assert.Equal(0, engine.Logger.ErrorCount);
+        Assert.Equal(0, engine.Logger.WarningCount);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_later_level_is_played_to_its_end_and_leads_on(string scene, int number, string next)
