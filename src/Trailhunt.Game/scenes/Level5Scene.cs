@@ -20,7 +20,7 @@ public static class Level5Scene
     const float OuterWall = 20f, InnerWall = 40f, GateHalf = 1.8f;
 
     public static readonly Vector3 WinchZone = new(9f, 0f, 12f);
-    public static readonly Vector3 GatehouseZone = new(0f, 0f, 38.2f);
+    public static readonly Vector3 GatehouseZone = new(0f, 0f, 43.5f);
     public static readonly Vector3 ExitZone = new(0f, 0f, 68.5f);
     public static readonly Vector3 ChiefStart = new(0f, 0f, 55f);
 
@@ -30,6 +30,9 @@ public static class Level5Scene
     public const float RockPeriod = 3.8f;
 
     public const float ChiefHealth = 275f;
+
+    /// <summary>The chief stands a head taller than his raiders.</summary>
+    const float ChiefScale = 1.35f;
 
     static readonly Vector3[] Coins =
     {
@@ -106,7 +109,7 @@ public static class Level5Scene
         level.Objectives(
             LevelKit.Beat(taunt),
             LevelKit.Objective("Find the winch by the outer wall and press the hand button to open the gate.", winch),
-            LevelKit.Objective("Rocks drop in the gatehouse. Wait out each shadow and run for the courtyard!", passage),
+            LevelKit.Objective("Rocks drop in the gatehouse. Wait out each shadow and run into the courtyard!", passage),
             LevelKit.Objective("Chief Grak and two helpers! Step out of the red ring when he winds up, then strike.", hunt),
             LevelKit.Beat(victory),
             LevelKit.Objective("Leave the fortress through the keep's far gate.", exit));
@@ -114,7 +117,7 @@ public static class Level5Scene
 
     static void Chief(LevelParts level, GameObject hunt, KillsHandler kills)
     {
-        var chief = LevelKit.Enemy(level, hunt, "Chief", ChiefStart, 180f, kills, new Color(0.12f, 0.12f, 0.14f));
+        var chief = LevelKit.Enemy(level, hunt, "Chief", ChiefStart, 180f, kills, new Color(0.55f, 0.08f, 0.06f));
         chief.maxHealth = chief.currentHealth = ChiefHealth;
         chief.chaseSpeed = 2.9f;
         // heavy: punches still break his swing, but he barely reels
@@ -124,9 +127,9 @@ public static class Level5Scene
         chief.giveUpRange = 30f;
         var go = chief.GameObject;
         var model = go.FindChild("Model");
-        if (model != null) model.Transform.LocalScale = new Vector3(1.25f);
+        if (model != null) model.Transform.LocalScale = new Vector3(ChiefScale);
         var anchor = go.FindChild("HealthBarAnchor");
-        if (anchor != null) anchor.Transform.LocalPosition = new Vector3(0f, CharacterBuilder.BodyHeight * 1.25f + 0.4f, 0f);
+        if (anchor != null) anchor.Transform.LocalPosition = new Vector3(0f, CharacterBuilder.BodyHeight * ChiefScale + 0.4f, 0f);
         var blow = go.AddComponent<ChiefHeavyBlow>();
         blow.ai = chief;
         blow.ring = ArenaBuilder.BlowRing(go);

@@ -67,6 +67,7 @@ public class StoryPlaythroughTests(ITestOutputHelper output)
         run.PastRock(rocks[0], new Vector3(0f, 0f, 27f));
         run.PastRock(rocks[1], new Vector3(0f, 0f, 32f));
         run.PastRock(rocks[2], new Vector3(0f, 0f, 37.5f));
+        run.Go(Level5Scene.GatehouseZone, within: 1f);
         run.UntilObjective(3);
         run.Ok();
         run.Fight(HuntOf(run));
