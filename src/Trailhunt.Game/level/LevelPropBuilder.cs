@@ -131,6 +131,7 @@ public static class LevelPropBuilder
         hit.Center = new Vector3(0f, size * 0.45f, 0f);
         rock.AddComponent<HazardHit>().damage = damage;
         fall.rock = rock.Transform;
+        fall.rockRenderer = body;
         fall.hitBox = hit;
         return fall;
     }

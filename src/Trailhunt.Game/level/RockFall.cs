@@ -22,6 +22,7 @@ public sealed class RockFall : Behaviour
     public float time;
 
     public Transform? rock;
+    public MeshRenderer? rockRenderer;
     public Collider? hitBox;
     public Transform? shadow;
     public MeshRenderer? shadowRenderer;
@@ -59,7 +60,8 @@ public sealed class RockFall : Behaviour
         {
             var r = rock!;
             bool shown = time >= FallStart;
-            if (r.GameObject.ActiveSelf != shown) r.GameObject.SetActive(shown);
+            // drawn or not, the boulder stays active, so its trigger and its place in the scene stay put
+            if (Alive.Is(rockRenderer) && rockRenderer!.Enabled != shown) rockRenderer.Enabled = shown;
             if (shown)
             {
                 float y = falling ? dropHeight * (1f - (time - FallStart) / MathF.Max(0.01f, fallTime)) : 0f;

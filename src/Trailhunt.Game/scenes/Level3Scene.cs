@@ -107,9 +107,9 @@ public static class Level3Scene
         ArenaBuilder.Ground(env, MinX - 26f, MaxX + 26f, MinZ - 26f, MaxZ + 30f, tile: 13f, tint: new Color(0.86f, 0.92f, 0.84f));
         // the cliffs: tall walls with boulders heaped against them
         ArenaBuilder.Enclosure(env, MinX, MaxX, MinZ, MaxZ, 6f);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 8; i++)
         {
-            float z = MinZ + 3f + i * 6f;
+            float z = MinZ + 4f + i * 10.5f;
             ArenaBuilder.Rock(env, new Vector3(MinX - 1.5f, 0f, z), new Vector3(3.6f, 7f + 2f * MathF.Sin(i), 4f), i * 23f, solid: false);
             ArenaBuilder.Rock(env, new Vector3(MaxX + 1.5f, 0f, z + 2f), new Vector3(3.6f, 7.5f + 2f * MathF.Cos(i), 4f), i * 31f, solid: false);
         }
