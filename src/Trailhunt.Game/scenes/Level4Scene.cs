@@ -98,9 +98,10 @@ public static class Level4Scene
 
         // the beacon: a big fire ring in the clearing, torches round it
         ArenaBuilder.CampFire(env, Beacon);
+        // every sixty degrees from due east: none of them stands on the trail through the clearing
         for (int i = 0; i < 6; i++)
         {
-            float a = i / 6f * MathF.Tau + 0.5f;
+            float a = i / 6f * MathF.Tau;
             ArenaBuilder.Torch(env, Beacon + new Vector3(MathF.Cos(a) * 7.5f, 0f, MathF.Sin(a) * 7.5f));
         }
         ArenaBuilder.Torch(env, new Vector3(-2f, 0f, 2f));
