@@ -81,4 +81,31 @@ public class LevelSelectTests
         Assert.False(engine.Shown("StoryLoading"));
         engine.AdvanceUntilScene(Level2Scene.Name, 12);
     }
+
+    [Fact]
+    public void On_a_pad_the_select_opens_on_Continue_skips_locked_cards_and_B_goes_back()
+    {
+        var engine = MenuEngine.Returning(() =>
+        {
+            Prefs.SetInt(TrackingConsent.Key, 0);
+            Prefs.SetInt(PrefKeys.StoryFurthest, 2);
+        });
+        ToStory(engine);
+        engine.PressPad(PadButton.South); // wakes the focus
+        Assert.Equal("LevelContinueButton", engine.Ui.Navigator.Current?.GameObject.Name);
+        engine.PressPad(PadButton.DPadUp);
+        var card = engine.Ui.Navigator.Current?.GameObject.Name ?? "";
+        Assert.StartsWith("LevelCard", card);
+        // only the open cards take the focus: right of the second open card the focus passes the locked ones by
+        while (engine.Ui.Navigator.Current?.GameObject.Name != "LevelCard2")
+        {
+            Assert.Equal("LevelCard1", engine.Ui.Navigator.Current?.GameObject.Name);
+            engine.PressPad(PadButton.DPadRight);
+        }
+        engine.PressPad(PadButton.DPadRight);
+        Assert.DoesNotContain(engine.Ui.Navigator.Current?.GameObject.Name, new[] { "LevelCard3", "LevelCard4", "LevelCard5" });
+        engine.PressPad(PadButton.East);
+        Assert.True(engine.Shown("ModeScreen"));
+        Assert.False(engine.Shown("LevelSelect"));
+    }
 }
