@@ -106,7 +106,7 @@ public static class Level3Scene
     {
         ArenaBuilder.Ground(env, MinX - 26f, MaxX + 26f, MinZ - 26f, MaxZ + 30f, tile: 13f, tint: new Color(0.86f, 0.92f, 0.84f));
         // the cliffs: tall walls with boulders heaped against them
-        ArenaBuilder.Enclosure(env, MinX, MaxX, MinZ, MaxZ, 6f);
+        ArenaBuilder.Enclosure(env, MinX, MaxX, MinZ, MaxZ, 4.2f);
         for (int i = 0; i < 8; i++)
         {
             float z = MinZ + 4f + i * 10.5f;
