@@ -83,7 +83,7 @@ public class Level2PlaythroughTests
             click OkButton          # the exit
             key W 0.4               # up to the north wall, over its coin
             key D 1.45              # along the wall into the exit gate
-            wait 5                  # the level leaves on its own: the summary shows while "MainMenu" loads
+            wait 5                  # the level leaves on its own: the summary shows while "Level3" loads
             """);
         return s.ToString();
     }
@@ -91,7 +91,7 @@ public class Level2PlaythroughTests
     static int Coins(JsonElement dump) => dump.GetProperty("prefs").GetProperty("Coins").GetInt32();
 
     [Fact]
-    public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_back_to_MainMenu()
+    public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_on_to_Level3()
     {
         using var dir = new TempDir();
         var options = new HostOptions
