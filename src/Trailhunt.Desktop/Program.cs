@@ -26,6 +26,7 @@ public static class Program
         var options = parsed.Options!;
         // a report only reads the folder: no lock, no log, no journal line of its own
         if (options.ReportDir != null) return Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
+        if (options.Replay != null) return Replays.ReplayRun.Run(options, stdout, stderr);
         if (!DataDirectory.TryPrepare(options.DataDir, out _, out var dirError))
         {
             stderr.WriteLine(dirError);
