@@ -27,6 +27,9 @@ public sealed class Replay
     public List<ReplayEvent> Events { get; } = new();
     public List<ReplayFrame> Frames { get; } = new();
 
+    /// <summary>Where the player asked to watch from (F9, the pause panel's save), in seconds of the run; null: the start.</summary>
+    public float? WatchFrom { get; internal set; }
+
     /// <summary>The recorded run ended normally (false: it was cut off, and plays up to where it stopped).</summary>
     public bool Complete { get; private set; }
 

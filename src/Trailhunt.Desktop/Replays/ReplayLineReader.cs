@@ -67,7 +67,10 @@ internal sealed class ReplayLineReader(Replay replay, string name)
                 if (ScriptParser.Parse(rest, out var why) is not { Count: 1 } steps || !steps[0].ActsOnGame) return $"do needs one click or call step ({why ?? rest})";
                 return Add(new ReplayEvent(ReplayEventKind.Act, 0, 0, 0, rest));
             case F.EndEdit: return Add(new ReplayEvent(ReplayEventKind.Act, 1, 0, 0, TypeStep.EndEdit));
-            case F.Mark: return null;
+            case F.Mark:
+                // "mark S note": the player asked for the replay from S seconds on
+                if (replay.WatchFrom == null && words.Length > 0 && Number(words[0], out var from) && from >= 0) replay.WatchFrom = from;
+                return null;
             case F.End:
                 if (words.Length != 1 || !long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var endCount)) return "end needs the frame count";
                 EndCount = endCount;

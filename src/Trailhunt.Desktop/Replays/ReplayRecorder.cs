@@ -106,11 +106,15 @@ public sealed partial class ReplayRecorder : IFrameTap
         text.EndLine();
     }
 
-    /// <summary>A note in the recording (where F9 was pressed): replays skip it.</summary>
-    public void Mark(string note)
+    /// <summary>
+    /// A note in the recording: the second of the run from which the player wants it watched (F9, the pause
+    /// panel's save), and why. A replay still plays from the start, where the recorded state is known; the
+    /// window shows it from the first mark on.
+    /// </summary>
+    public void Mark(double watchFrom, string note)
     {
-        if (ended || !text.Fits(note.Length * 3 + 8)) return;
-        text.Word(F.Mark).Space().Word(OneLine(note)).EndLine();
+        if (ended || !text.Fits(note.Length * 3 + 40)) return;
+        text.Word(F.Mark).Space().Number((float)Math.Max(0, watchFrom)).Space().Word(OneLine(note)).EndLine();
     }
 
     /// <summary>The player's own pauses (focus, a script's background); the platform's screens pause by themselves in a replay.</summary>

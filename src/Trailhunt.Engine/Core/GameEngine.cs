@@ -95,6 +95,9 @@ public sealed class GameEngine
     /// </summary>
     public event Action? Resuming;
 
+    /// <summary>The host's recording of the run, where it keeps one; null headless.</summary>
+    public IReplayKeeper? Replays { get; set; }
+
     /// <summary>The game asked for the display never to sleep (<see cref="Screen.NeverSleep"/>).</summary>
     public bool NeverSleep { get; set; }
     public bool QuitRequested { get; private set; }
