@@ -175,7 +175,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     {
         Raylib.BeginDrawing();
         Render();
-        // the picture shows what the player sees, the frame stats too when they are on
+        // the picture shows what the player sees: the replay mark, and the frame stats too when they are on
+        replays?.Draw(engine.ScreenWidth);
         stats.DrawLast();
         bool ok = ScreenCapture.SavePng(file, out error);
         Raylib.EndDrawing();

@@ -11,8 +11,8 @@ namespace Trailhunt.Desktop.Window;
 /// Replays in the window. The window records every run in memory from its start, because a replay needs the
 /// state it starts from and only the start's state is known (the prefs, the seed, the services); F9 then marks
 /// where the player started and, pressed again, saves the run so far into the data folder's replays/ marked
-/// to be watched from that point. The pause panel's save does the same for the last 60 s. A red mark in the
-/// top-right corner shows while F9's recording runs, and a line says where a saved replay went.
+/// to be watched from that point. The pause panel's save does the same for the last 60 s. A red mark at the
+/// top shows while F9's recording runs, and a line under it says where a saved replay went.
 /// </summary>
 internal sealed class WindowReplays : IReplayKeeper
 {
@@ -102,8 +102,9 @@ internal sealed class WindowReplays : IReplayKeeper
                 recSecond = second;
                 recMark = Codepoints(string.Create(CultureInfo.InvariantCulture, $"REC {second / 60}:{second % 60:00}"));
             }
+            // at the top in the middle: the corners hold the frame stats and the pause button
             float w = font.Measure(recMark, Px);
-            float x = width - w - 44;
+            float x = (width - w) / 2 + 14;
             Raylib.DrawRectangleRounded(new Rectangle(x - 30, 8, w + 44, Px + 12), 0.5f, 6, new RColor(0, 0, 0, 170));
             Raylib.DrawCircle((int)x - 14, 8 + (int)(Px + 12) / 2, 7, new RColor(230, 40, 40, 255));
             font.Draw(recMark, new Vector2(x, 14), Px, new RColor(245, 245, 245, 255));

@@ -73,7 +73,7 @@ public static class LevelUiBuilder
     /// </summary>
     public static GameObject PausePanel(GameObject canvas, GpUiManager ui)
     {
-        var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 720));
+        var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 760));
         var resume = MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame);
         // B resumes, and the pad's focus starts on it
         resume.IsBackButton = resume.IsDefaultFocus = true;

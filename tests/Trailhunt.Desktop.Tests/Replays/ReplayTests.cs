@@ -182,6 +182,54 @@ public sealed class ReplayTests(ITestOutputHelper output)
         Assert.Equal(2.0, realTime, 3);
     }
 
+    [Fact]
+    public void F9_and_the_pause_panel_save_replays_into_the_data_folder_that_play_again_headless()
+    {
+        if (!HasDisplay()) return;
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        var shot = dir.File("recording.png");
+        var script = $"wait 1\nkey F9\nkey W 1\nscreenshot {shot}\nkey F9\nwait 0.3\nkey Escape\nwait 0.3\nclick SaveReplayButton\nwait 0.3\n";
+
+        int exit = WindowHost.Run(new HostOptions { DataDir = data, Scene = "Level1", ScriptFile = dir.Write("run.txt", script) });
+
+        Assert.Equal(0, exit);
+        var saved = Directory.GetFiles(System.IO.Path.Combine(data, "replays"), "*.thr").OrderBy(f => new FileInfo(f).Length).ToArray();
+        Assert.Equal(2, saved.Length);
+        var marks = saved.Select(f => File.ReadLines(f).Where(l => l.StartsWith("mark ")).ToArray()).ToArray();
+        // F9's replay is marked from where it was pressed; the pause panel's from a minute back (the run's start here)
+        Assert.Equal(2, marks[0].Length);
+        Assert.InRange(double.Parse(marks[0][0].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture), 0.9, 1.5);
+        Assert.StartsWith("mark 0 the pause panel saved the last 60 s", marks[1].Last());
+        foreach (var file in saved)
+        {
+            Assert.Equal(0, Run(dir, out var err, "--replay", file, "--dump-state", dir.File("replayed.json")));
+            Assert.Equal("", err);
+            Assert.Equal("Level1", JsonDocument.Parse(File.ReadAllText(dir.File("replayed.json"))).RootElement.GetProperty("scene").GetString());
+        }
+        Assert.True(RedPixels(shot, 540, 0, 740, 40) > 20, "the red recording mark shows at the top");
+    }
+
+    static int RedPixels(string png, int x0, int y0, int x1, int y1)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 200 && c.G < 80 && c.B < 80) n++;
+                }
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     bool HasDisplay()
     {
         using var display = DisplayProbe.Open(out _);
