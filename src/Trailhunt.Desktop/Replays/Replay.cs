@@ -91,7 +91,7 @@ public sealed class Replay
         for (; n < count; n++)
         {
             var line = lines[n].TrimEnd('\r');
-            var problem = reader.Read(line);
+            var problem = reader.Read(line, n + 1);
             if (problem != null)
             {
                 error = $"{name}: line {n + 1}: {problem}";

@@ -11,6 +11,8 @@ internal sealed class ReplayLineReader(Replay replay, string name)
 {
     static readonly string[] HeaderWords = { F.Version, F.Seed, F.Scene, F.Clock, F.Zone, F.Screen, F.Prefs, F.Services, F.ServicesDir, F.Device };
     readonly Dictionary<string, string> header = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> headerLines = new(StringComparer.Ordinal);
+    int lineNumber;
     int firstEvent;
     float lastDelta = float.NaN;
     long lastStep;
@@ -28,9 +30,10 @@ internal sealed class ReplayLineReader(Replay replay, string name)
         return "\"frames\"";
     }
 
-    /// <summary>Takes one line; the reason it is wrong, or null.</summary>
-    public string? Read(string line)
+    /// <summary>Takes line <paramref name="number"/>; the reason it is wrong, or null.</summary>
+    public string? Read(string line, int number)
     {
+        lineNumber = number;
         int space = line.IndexOf(' ');
         var word = space < 0 ? line : line[..space];
         var rest = space < 0 ? "" : line[(space + 1)..];
@@ -85,6 +88,7 @@ internal sealed class ReplayLineReader(Replay replay, string name)
         if (word == F.Frames) return FinishHeader();
         if (Array.IndexOf(HeaderWords, word) < 0) return $"unknown header line \"{Short(word)}\"";
         if (!header.TryAdd(word, rest)) return $"\"{word}\" given twice";
+        headerLines[word] = lineNumber;
         if (word == F.Version)
         {
             VersionSeen = true;
@@ -97,27 +101,28 @@ internal sealed class ReplayLineReader(Replay replay, string name)
     {
         foreach (var word in HeaderWords)
             if (!header.ContainsKey(word)) return $"the header has no \"{word}\" line";
-        if (!int.TryParse(header[F.Seed], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return "seed needs a whole number";
+        if (!int.TryParse(header[F.Seed], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return At(F.Seed, "seed needs a whole number");
         if (!long.TryParse(header[F.Clock], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) || ticks > DateTimeOffset.MaxValue.UtcTicks)
-            return "clock needs UTC ticks";
+            return At(F.Clock, "clock needs UTC ticks");
         var zoneWords = header[F.Zone].Split(' ', 2);
         if (zoneWords.Length != 2 || !int.TryParse(zoneWords[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var minutes) || Math.Abs(minutes) > 14 * 60)
-            return "zone needs the offset in minutes and the zone's name";
+            return At(F.Zone, "zone needs the offset in minutes and the zone's name");
         var screen = header[F.Screen].Split(' ');
         if (screen.Length != 3 || !Whole(screen[0], out var w) || !Whole(screen[1], out var h) || !Number(screen[2], out var dpi) || w <= 0 || h <= 0)
-            return "screen needs W H DPI";
+            return At(F.Screen, "screen needs W H DPI");
         byte[]? prefs;
         string? services, servicesDir, device;
+        string reading = F.Prefs;
         try
         {
             prefs = header[F.Prefs] == F.None ? null : Convert.FromBase64String(header[F.Prefs]);
-            services = Text(header[F.Services]);
-            servicesDir = Text(header[F.ServicesDir]);
-            device = Text(header[F.Device]);
+            services = Text(header[reading = F.Services]);
+            servicesDir = Text(header[reading = F.ServicesDir]);
+            device = Text(header[reading = F.Device]);
         }
         catch (Exception e) when (e is FormatException or DecoderFallbackException)
         {
-            return "a header value is not valid base64 text";
+            return At(reading, $"{reading} is not valid base64 text");
         }
         var scene = header[F.Scene] == F.None ? null : header[F.Scene];
         replay.SetHeader(header[F.Version], seed, scene, new DateTimeOffset(ticks, TimeSpan.Zero), Zone(zoneWords[1], minutes), w, h, dpi,
@@ -125,6 +130,9 @@ internal sealed class ReplayLineReader(Replay replay, string name)
         HeaderDone = true;
         return null;
     }
+
+    /// <summary>A header value's fault, told at its own line (the reader finds it only at "frames").</summary>
+    string At(string word, string reason) => $"{reason} (line {headerLines[word]})";
 
     /// <summary>The recorded zone where this machine knows it, else a fixed one with the recorded offset.</summary>
     static TimeZoneInfo Zone(string id, int minutes)
