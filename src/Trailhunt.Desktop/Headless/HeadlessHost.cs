@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trailhunt.Desktop.Hosting;
+using Trailhunt.Desktop.Replays;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Headless;
@@ -34,22 +35,32 @@ public static class HeadlessHost
             script.Notices = stderr;
         }
 
-        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
-        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, Width, Height, stderr);
+        var tap = ReplayHooks.Create(options, alwaysRecord: false, stderr, out var tapError);
+        if (tapError != null)
+        {
+            stderr.WriteLine(tapError);
+            return 2;
+        }
+        var clock = ReplayHooks.Clock(options);
+        var replay = options.Replay;
+        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, replay?.Width ?? Width, replay?.Height ?? Height, stderr);
+        if (replay != null) engine.ScreenDpi = replay.Dpi;
         int exit;
         try
         {
             setup?.Invoke(engine);
+            ReplayHooks.Attach(tap, engine, script);
             if (!GameBoot.Start(engine, options.Scene))
             {
                 stderr.WriteLine($"unknown scene '{options.Scene}'");
                 return 2;
             }
             if (options.ScreenshotFile != null) stderr.WriteLine($"--screenshot: {HeadlessScriptHost.NoWindow}");
-            exit = Loop(engine, script, options.Seconds, stderr);
+            exit = Loop(engine, script, options.Seconds, tap, stderr);
         }
         finally
         {
+            tap?.Ended(engine);
             GameBoot.Stop(engine);
         }
         exit = GameBoot.CheckSaves(engine, exit, stderr);
@@ -61,12 +72,14 @@ public static class HeadlessHost
         return exit;
     }
 
-    static int Loop(GameEngine engine, ScriptRunner? script, float? seconds, TextWriter stderr)
+    static int Loop(GameEngine engine, ScriptRunner? script, float? seconds, IFrameTap? tap, TextWriter stderr)
     {
         var host = new HeadlessScriptHost();
-        long limit = seconds is float s ? FramesFor(s) : script != null ? long.MaxValue : FramesFor(DefaultSeconds);
+        // a replay runs as long as its recording (or --until)
+        long limit = tap is ReplayFeeder ? long.MaxValue
+            : seconds is float s ? FramesFor(s) : script != null ? long.MaxValue : FramesFor(DefaultSeconds);
         // the first frame builds the start scene, so the script's first step sees it
-        engine.Frame();
+        if (!Step(engine, tap)) return 0;
         long frames = 1;
         bool scripted = script != null;
         while (frames < limit && !engine.QuitRequested && !ShutdownSignals.StopRequested)
@@ -85,13 +98,27 @@ public static class HeadlessHost
                     if (seconds == null) break;
                 }
             }
-            engine.Frame();
+            if (!Step(engine, tap)) break;
             frames++;
         }
         if (scripted && !engine.QuitRequested && !ShutdownSignals.StopRequested)
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"--seconds {seconds} ran out before the script ended; its remaining steps were not run"));
         return 0;
+    }
+
+    /// <summary>One frame of 1/60 s with the wall clock moved along, through the tap; false when a replay is over.</summary>
+    static bool Step(GameEngine engine, IFrameTap? tap)
+    {
+        if (tap == null)
+        {
+            engine.Frame();
+            return true;
+        }
+        if (engine.WallClock is ManualTimeProvider manual) manual.Advance(TimeSpan.FromSeconds(EngineStepping.Step));
+        if (tap.BeforeTick(engine, EngineStepping.Step) is not float dt) return false;
+        engine.Tick(dt);
+        return true;
     }
 
     static long FramesFor(float seconds) => Math.Max(1L, (long)Math.Round(seconds / EngineStepping.Step, MidpointRounding.AwayFromZero));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Trailhunt.Desktop.Hosting;
+using Trailhunt.Desktop.Replays;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
@@ -33,38 +34,52 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     readonly WindowDisplay display = new();
     int renderFailures;
     bool firstFrameShown;
+    // the recorder (every window run keeps one) or, in a replay, the feeder; the wall clock they pin per frame
+    readonly IFrameTap tap;
+    readonly ManualTimeProvider wallClock;
+    readonly WindowReplays? replays;
+    readonly Replay? replay;
 
-    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening)
+    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening, IFrameTap tap, ManualTimeProvider wallClock)
     {
         this.engine = engine;
         this.options = options;
+        this.tap = tap;
+        this.wallClock = wallClock;
+        replay = options.Replay;
         font = UiFont.Load(fontRaster);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
         audio = RaylibAudioBackend.Start(audioOpening);
         engine.Audio.Backend = audio;
-        engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
+        engine.ScreenDpi = replay?.Dpi ?? 96f * Raylib.GetWindowScaleDPI().X;
         engine.Render = Render;
         // the stored window mode, size and vsync are applied before the first frame
         WindowDisplay.ReportScreen(engine.Display);
         DisplayOptions.ApplyStored();
         display.Apply(engine.Display);
+        if (tap is ReplayRecorder recorder) replays = new WindowReplays(engine, recorder, font);
     }
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)
     {
         int exitCode = 0;
         bool scriptRunning = script != null;
-        FollowWindowSize();
+        if (replay == null) FollowWindowSize();
         GameBoot.Start(engine, options.Scene);
         try
         {
+            if (replay?.WatchFrom is float from) FastForward(from);
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested && !ShutdownSignals.StopRequested)
             {
                 if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
-                FollowWindowSize();
-                focus.Update(engine);
-                if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
+                // a replay brings its own window size, focus and input
+                if (replay == null)
+                {
+                    FollowWindowSize();
+                    focus.Update(engine);
+                    if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
+                }
 
                 if (scriptRunning)
                 {
@@ -83,10 +98,16 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 }
 
                 float dt = Raylib.GetFrameTime();
+                // the wall clock holds still through the frame, so a recording can give the replay the same readings
+                if (replay == null) wallClock.Set(TimeProvider.System.GetUtcNow());
+                if (tap.BeforeTick(engine, dt) is not float fed) break;
+                if (replay != null) MatchRecordedSize();
                 Raylib.BeginDrawing();
-                engine.Tick(dt);
+                engine.Tick(fed);
                 engine.Audio.Update();
                 bool captureKey = HandleHotkeys();
+                replays?.Update();
+                replays?.Draw(engine.ScreenWidth);
                 stats.Draw(dt);
                 if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
@@ -107,6 +128,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
         finally
         {
+            tap.Ended(engine);
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
             exitCode = Finish(exitCode);
@@ -160,7 +182,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     {
         Raylib.BeginDrawing();
         Render();
-        // the picture shows what the player sees, the frame stats too when they are on
+        // the picture shows what the player sees: the replay mark, and the frame stats too when they are on
+        replays?.Draw(engine.ScreenWidth);
         stats.DrawLast();
         bool ok = ScreenCapture.SavePng(file, out error);
         Raylib.EndDrawing();
@@ -190,6 +213,30 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             Log.Warning($"The screenshot could not be saved: {error}");
         }
+    }
+
+    /// <summary>
+    /// A replay marked to be watched from a later second (F9, the pause panel's save) plays the frames before
+    /// it undrawn, as fast as the machine allows: the recorded state is known only at the start.
+    /// </summary>
+    void FastForward(float seconds)
+    {
+        engine.Render = null;
+        try
+        {
+            while (engine.Clock.Uptime < seconds && !engine.QuitRequested && tap.BeforeTick(engine, 0f) is float fed) engine.Tick(fed);
+        }
+        finally
+        {
+            engine.Render = Render;
+        }
+    }
+
+    /// <summary>The window takes the size the recorded one had, so the UI lays out as it did.</summary>
+    void MatchRecordedSize()
+    {
+        if (engine.ScreenWidth != Raylib.GetScreenWidth() || engine.ScreenHeight != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(engine.ScreenWidth, engine.ScreenHeight);
     }
 
     void FollowWindowSize()
