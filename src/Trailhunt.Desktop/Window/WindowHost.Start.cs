@@ -36,6 +36,8 @@ public sealed partial class WindowHost
         options.DataDir = DataDirectory.Resolve(options.DataDir);
         if (options.ServicesFile != null) options.ServicesFile = Path.GetFullPath(options.ServicesFile);
 
+        var (startWidth, startHeight) = StartSize.Parse(Environment.GetEnvironmentVariable(StartSize.Variable), out var sizeProblem);
+        if (sizeProblem != null) Console.Error.WriteLine(sizeProblem);
         bool multisample;
         string why;
         Task<FontRaster?> fontRaster;
@@ -65,10 +67,10 @@ public sealed partial class WindowHost
             // with the game and its services set up on worker threads (the game's pictures are painted on one more)
             fontRaster = UiFont.Prepare();
             GeneratedAssets.HoldRestUntilFirstFrame();
-            creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
+            creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, startWidth, startHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
-            OpenWindow();
+            OpenWindow(startWidth, startHeight);
         }
         GameEngine engine;
         try
@@ -133,7 +135,7 @@ public sealed partial class WindowHost
     /// capture goes nowhere and the player's working folder stays clean; the game's own capture goes to
     /// the data dir.
     /// </summary>
-    static void OpenWindow()
+    static void OpenWindow(int width, int height)
     {
         var previous = Environment.CurrentDirectory;
         var scratch = WindowScratch.Create();
@@ -144,7 +146,7 @@ public sealed partial class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         try
         {
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
+            Raylib.InitWindow(width, height, Title);
         }
         finally
         {
