@@ -14,7 +14,6 @@ namespace Trailhunt.Desktop.Window;
 /// </summary>
 public sealed partial class WindowHost : IScriptHost, IDisposable
 {
-    const int StartWidth = 1280, StartHeight = 720;
     const string Title = "Trailhunt";
 
     readonly GameEngine engine;
@@ -30,8 +29,11 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     readonly RaylibAudioBackend? audio;
     readonly FrameStats frameStats = new();
     readonly UiCover cover = new();
+    readonly RenderScale renderScale = new(Environment.GetEnvironmentVariable(RenderScale.Variable));
+    readonly ScaledView scaledView = new();
+    readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     int renderFailures;
-    bool firstFrameShown;
+    bool firstFrameShown, drewWorld;
 
     WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening)
     {
@@ -50,6 +52,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     {
         int exitCode = 0;
         bool scriptRunning = script != null;
+        double frameStart = frameClock.Elapsed.TotalSeconds;
         FollowWindowSize();
         GameBoot.Start(engine, options.Scene);
         try
@@ -78,6 +81,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 }
 
                 float dt = Raylib.GetFrameTime();
+                drewWorld = false;
                 Raylib.BeginDrawing();
                 engine.Tick(dt);
                 engine.Audio.Update();
@@ -93,9 +97,11 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 {
                     LogFirstFrame();
                     GeneratedAssets.FirstFrameShown();
-                    // paced from the second frame on: raylib would otherwise sleep out the rest of a sixtieth of a
-                    // second after the first frame, which only delays the frames after it
-                    Raylib.SetTargetFPS(60);
+                    frameStart = frameClock.Elapsed.TotalSeconds;
+                }
+                else
+                {
+                    frameStart = PaceFrame(frameStart);
                 }
             }
         }
@@ -103,9 +109,25 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
+            PlayerLog.Note(engine, renderScale.Line());
             exitCode = Finish(exitCode);
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Sleeps out the rest of a sixtieth of a second from <paramref name="start"/> and returns when the next
+    /// frame starts. The window paces itself (raylib has no frame target) so that the time spent on a frame
+    /// is known apart from the wait, which is what the Auto render scale judges. The first frame is not
+    /// paced: the wait would only delay the frames after it.
+    /// </summary>
+    double PaceFrame(double start)
+    {
+        double work = frameClock.Elapsed.TotalSeconds - start;
+        if (work < RenderScaleController.Budget) Raylib.WaitTime(RenderScaleController.Budget - work);
+        double next = frameClock.Elapsed.TotalSeconds;
+        renderScale.FrameShown(next - start, work, drewWorld);
+        return next;
     }
 
     /// <summary>How long the process took to show its first frame (the start-up the player waits through).</summary>
@@ -202,7 +224,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             engine.Ui.Layout();
             int covered = cover.Find(engine.Ui, engine.ScreenWidth, engine.ScreenHeight);
             // under an opaque full-window picture neither the sky nor the world can be seen
-            if (covered < 0) (scene ??= new SceneRenderer(textures)).Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            if (covered < 0) DrawWorld();
             else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             ui.Draw(engine, Math.Max(covered, 0), firstCovers: covered >= 0);
         }
@@ -213,12 +235,36 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
     }
 
+    /// <summary>The 3D view at the render scale: straight into the window at full scale, else stretched from a smaller picture.</summary>
+    void DrawWorld()
+    {
+        scene ??= new SceneRenderer(textures);
+        drewWorld = true;
+        int w = engine.ScreenWidth, h = engine.ScreenHeight;
+        int percent = renderScale.Current(engine.Quality);
+        if (percent >= 100)
+        {
+            scene.Draw(engine, w, h);
+            return;
+        }
+        var (sw, sh) = scaledView.Begin(w, h, percent);
+        try
+        {
+            scene.Draw(engine, sw, sh);
+        }
+        finally
+        {
+            scaledView.End(w, h);
+        }
+    }
+
     public void Dispose()
     {
         engine.Render = null;
         engine.Audio.Backend = null;
         audio?.Dispose();
         scene?.Dispose();
+        scaledView.Dispose();
         ui.Dispose();
         textures.Dispose();
         font.Dispose();
