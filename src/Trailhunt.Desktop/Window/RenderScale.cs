@@ -34,11 +34,17 @@ internal sealed class RenderScale
         return null;
     }
 
+    /// <summary>The choice in force: the run's, else the player's; anything else is Auto.</summary>
+    int Wanted(QualitySettings quality)
+    {
+        int wanted = forced ?? quality.RenderScale;
+        return wanted is 100 or 75 or 50 ? wanted : QualitySettings.RenderScaleAuto;
+    }
+
     /// <summary>The scale this frame's 3D view is drawn at, in per cent.</summary>
     public int Current(QualitySettings quality)
     {
-        int wanted = forced ?? quality.RenderScale;
-        if (wanted is not (100 or 75 or 50)) wanted = QualitySettings.RenderScaleAuto;
+        int wanted = Wanted(quality);
         if (wanted != choice)
         {
             // Auto chosen (again) starts from full scale and judges afresh
@@ -57,11 +63,12 @@ internal sealed class RenderScale
     }
 
     /// <summary>For player.log at the end of a run: `render scale: auto now=75 lowest=50 changes=3` (per cent).</summary>
-    public string Line()
+    public string Line(QualitySettings quality)
     {
+        // a run that never drew the world reports the choice it would have drawn it at
+        if (choice < 0) Current(quality);
         string setting = choice == QualitySettings.RenderScaleAuto ? "auto" : "fixed";
-        int now = choice == QualitySettings.RenderScaleAuto ? auto.Percent : Math.Max(choice, 0);
-        if (choice < 0) now = 100;
+        int now = choice == QualitySettings.RenderScaleAuto ? auto.Percent : choice;
         return string.Create(CultureInfo.InvariantCulture,
             $"render scale: {setting} now={now} lowest={lowest} changes={changes}{(forced != null ? $" (set by {Variable})" : "")}");
     }

@@ -109,7 +109,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
-            PlayerLog.Note(engine, renderScale.Line());
+            PlayerLog.Note(engine, renderScale.Line(engine.Quality));
             exitCode = Finish(exitCode);
         }
         return exitCode;

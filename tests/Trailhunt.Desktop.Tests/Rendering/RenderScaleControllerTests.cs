@@ -183,7 +183,9 @@ public sealed class RenderScaleControllerTests
         Assert.Equal(100, chosen.Current(q));
         for (int i = 0; i < 600; i++) chosen.FrameShown(0.04, 0.04, drewWorld: true);
         Assert.True(chosen.Current(q) < 100);
-        Assert.Contains("auto now=", chosen.Line());
+        Assert.Contains("auto now=", chosen.Line(q));
+        // a run that never drew the world still says what it was set to
+        Assert.StartsWith("render scale: fixed now=75 ", new RenderScale("75").Line(q));
     }
 
     [Theory]
