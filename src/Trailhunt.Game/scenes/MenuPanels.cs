@@ -63,21 +63,21 @@ public static class MenuPanels
     /// </summary>
     public static AudioSettingsPanel Settings(GameObject canvas, UI_Manager ui, GraphicsQuality graphics, int storedGraphicsLevel)
     {
-        var (panel, card) = MenuUi.Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1260, 960));
+        var (panel, card) = MenuUi.Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1260, 860));
         var settings = panel.AddComponent<AudioSettingsPanel>();
         settings.audioMixer = GameEngine.Current.Audio.Mixer;
 
-        (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 240f);
-        (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 90f);
+        (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 205f);
+        (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 85f);
 
-        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, -70), new Vector2(300, 70),
+        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, -35), new Vector2(300, 70),
             align: TextAnchor.MiddleLeft);
         string[] levels = { "Low", "Medium", "High" };
         var highlights = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             int level = i;
-            var b = MenuUi.Button(card, ui, levels[i] + "Button", levels[i], UiBuilder.Center, new Vector2(-80 + i * 270, -70), new Vector2(240, 90),
+            var b = MenuUi.Button(card, ui, levels[i] + "Button", levels[i], UiBuilder.Center, new Vector2(-80 + i * 270, -35), new Vector2(240, 90),
                 () =>
                 {
                     settings.SetGraphics(level);
@@ -90,8 +90,8 @@ public static class MenuPanels
         settings.mediumHighlight = highlights[1];
         settings.highHighlight = highlights[2];
         UiBuilder.Label(card, "GraphicsNote", "Low drops shadows, smoothing and most sparks for older machines.", 28, UiBuilder.Center,
-            new Vector2(0, -150), new Vector2(1100, 50), ShellUi.Muted);
-        RenderScaleRow.Add(card, ui, -250f);
+            new Vector2(0, -105), new Vector2(1100, 50), ShellUi.Muted);
+        RenderScaleRow.Add(card, ui, -200f);
 
         // the pad's B closes the panel as Done does
         MenuUi.Button(card, ui, "SettingsDoneButton", "Done", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(420, 110), ui.SettingSaveButtonPressed,
