@@ -118,13 +118,20 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     /// <summary>
     /// Sleeps out the rest of a sixtieth of a second from <paramref name="start"/> and returns when the next
     /// frame starts. The window paces itself (raylib has no frame target) so that the time spent on a frame
-    /// is known apart from the wait, which is what the Auto render scale judges. The first frame is not
+    /// is known apart from the wait, which is what the Auto render scale judges. raylib polls the input as a
+    /// frame ends, before this wait; what that poll queued is kept and the input polled again after the
+    /// wait, so the next frame acts on input as fresh as raylib's own pacing gave it. The first frame is not
     /// paced: the wait would only delay the frames after it.
     /// </summary>
     double PaceFrame(double start)
     {
         double work = frameClock.Elapsed.TotalSeconds - start;
-        if (work < RenderScaleController.Budget) Raylib.WaitTime(RenderScaleController.Budget - work);
+        if (work < RenderScaleController.Budget)
+        {
+            if (!focus.Away) input.Drain(engine.Input);
+            Raylib.WaitTime(RenderScaleController.Budget - work);
+            Raylib.PollInputEvents();
+        }
         double next = frameClock.Elapsed.TotalSeconds;
         renderScale.FrameShown(next - start, work, drewWorld);
         return next;
