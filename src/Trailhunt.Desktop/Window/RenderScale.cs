@@ -15,6 +15,7 @@ internal sealed class RenderScale
     readonly int? forced;
     readonly RenderScaleController auto = new();
     int choice = -1, lowest = 100, changes;
+    bool worldAway;
 
     public RenderScale(string? variable)
     {
@@ -59,7 +60,17 @@ internal sealed class RenderScale
     /// <summary>A shown frame; only frames that drew the world tell Auto anything about the scale.</summary>
     public void FrameShown(double period, double work, bool drewWorld)
     {
-        if (choice == QualitySettings.RenderScaleAuto && drewWorld && auto.Frame(period, work)) changes++;
+        if (!drewWorld)
+        {
+            worldAway = true;
+            return;
+        }
+        if (worldAway)
+        {
+            worldAway = false;
+            auto.Restart();
+        }
+        if (choice == QualitySettings.RenderScaleAuto && auto.Frame(period, work)) changes++;
     }
 
     /// <summary>For player.log at the end of a run: `render scale: auto now=75 lowest=50 changes=3` (per cent).</summary>

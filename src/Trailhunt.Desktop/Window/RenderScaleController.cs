@@ -51,6 +51,16 @@ internal sealed class RenderScaleController
     }
 
     /// <summary>
+    /// The world comes back into view (a new scene after its loading screen): the scale stays, but the next
+    /// step waits a full hold, so the new scene's first heavy frames alone do not move it.
+    /// </summary>
+    public void Restart()
+    {
+        sinceChange = 0;
+        ClearWindow();
+    }
+
+    /// <summary>
     /// One drawn frame: <paramref name="period"/> from its start to the next frame's, <paramref name="workSeconds"/>
     /// the part of it spent on the frame. Returns true when the scale changed.
     /// </summary>

@@ -184,6 +184,26 @@ public sealed class RenderScaleControllerTests
         for (int i = 0; i < 600; i++) chosen.FrameShown(0.04, 0.04, drewWorld: true);
         Assert.True(chosen.Current(q) < 100);
         Assert.Contains("auto now=", chosen.Line(q));
+
+    }
+
+    [Fact]
+    public void A_new_scene_s_first_heavy_frames_alone_do_not_step_the_scale()
+    {
+        var q = new QualitySettings();
+        var scale = new RenderScale("auto");
+        Assert.Equal(100, scale.Current(q));
+        // a calm scene, then its loading screen (frames without the world), then a heavy new scene
+        for (int i = 0; i < 40; i++) scale.FrameShown(0.04, 0.004, drewWorld: true);
+        for (int i = 0; i < 120; i++) scale.FrameShown(Frame, 0.004, drewWorld: false);
+        for (int i = 0; i < 45; i++)
+        {
+            Assert.Equal(100, scale.Current(q));
+            scale.FrameShown(0.04, 0.04, drewWorld: true);
+        }
+        // past the hold, the misses count
+        for (int i = 0; i < 30; i++) scale.FrameShown(0.04, 0.04, drewWorld: true);
+        Assert.Equal(75, scale.Current(q));
         // a run that never drew the world still says what it was set to
         Assert.StartsWith("render scale: fixed now=75 ", new RenderScale("75").Line(q));
     }
