@@ -73,8 +73,9 @@ public static class LevelKit
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
         keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
 
-        var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject);
+        var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject, top: LevelUiBuilder.HudTop);
         WatchAdButton(wallet, ui);
+        LevelUiBuilder.PlayerHealthBar(wallet.canvasRect!.GameObject, player, LevelUiBuilder.HudTop + 115f);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var ratePopup = KitSceneParts.Level();
@@ -97,14 +98,14 @@ public static class LevelKit
     static Button WatchAdButton(CashManager wallet, GpUiManager ui)
     {
         var canvas = wallet.canvasRect!.GameObject;
-        var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
+        var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -LevelUiBuilder.HudTop - 8f), new Vector2(190, 84),
             color: AdButtonColor);
         // in play the pad's A jumps; the offer stays a mouse or touch control
         button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         // asked before the request, while the facade still answers for the video it would show
         // under the coin counter and the button, clear of the panels in the middle
-        var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -130), new Vector2(535, 100));
+        var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -LevelUiBuilder.HudTop - 185f), new Vector2(535, 100));
         button.OnClick.AddSceneListener(note.CheckReady);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
         ShellUi.VideoCoinsFace(button);
