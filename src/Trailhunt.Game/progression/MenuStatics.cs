@@ -6,6 +6,7 @@ static class MenuStatics
     public static void Reset()
     {
         CharacterSelection.currentCharacterIndex = 0;
+        CharacterSelection.choiceRestored = false;
         SelectAvatrBtns.instance = null;
         SelectAvatrBtns.FirstOpen = false;
     }
