@@ -113,12 +113,14 @@ public sealed partial class FollowCamera : Behaviour
     /// <summary>Sets the camera on its orbit, pulled in at once in front of walls and eased out again.</summary>
     void Place(float zoomOutBlend)
     {
-        float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
+        float ease = crowdBlend * crowdBlend * (3f - 2f * crowdBlend);
+        float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = Math.Min(maxPitch, pitch + crowdPitch * ease) * Mathf.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
-        float allowed = distance;
+        float reach = distance + crowdPullOut * ease;
+        float allowed = reach;
         // never past the obstacle, however close it is: a few centimetres stay so the view keeps a direction,
         // well inside the sphere's margin
-        if (Physics.SphereCast(pivot, wallMargin, -forward, distance, obstacleMask, out var hit))
+        if (Physics.SphereCast(pivot, wallMargin, -forward, reach, obstacleMask, out var hit))
             allowed = MathF.Max(0.05f, hit.Distance);
         currentDistance = allowed < currentDistance ? allowed : currentDistance + (allowed - currentDistance) * zoomOutBlend;
         Transform.Position = pivot - forward * currentDistance;
