@@ -56,6 +56,7 @@ public static class LevelKit
         view.Far = 220f;
 
         var missions = new GameObject("MissionsHandler").AddComponent<MissionsHandler>();
+        GoalMarker(playerCanvas, missions, camera);
         // a brisk typewriter: the panel stands between the player and the action
         missions.typingSpeed = TypingSpeed;
         var objectivePanel = LevelUiBuilder.ObjectivePanel(canvas, missions);
@@ -82,6 +83,27 @@ public static class LevelKit
         keys.closeFirst = RatePopups.CloseButtons(ratePopup);
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment, playerCanvas);
+    }
+
+    /// <summary>
+    /// "GoalMarker" on the player's canvas (so it goes with the controls in a cutscene): the way to the active
+    /// objective's goal, an arrow ("Arrow") with the distance ("Distance") under it.
+    /// </summary>
+    static GoalMarker GoalMarker(GameObject playerCanvas, MissionsHandler missions, FollowCamera camera)
+    {
+        var root = new GameObject("GoalMarker", playerCanvas, ui: true);
+        var rt = UiBuilder.Place(root, UiBuilder.BottomLeft, Vector2.Zero, new Vector2(110, 150));
+        rt.Pivot = UiBuilder.Center;
+        var arrow = UiBuilder.Picture(root, "Arrow", null, UiBuilder.Top, Vector2.Zero, new Vector2(96, 96));
+        var distance = UiBuilder.Label(root, "Distance", "", 36, UiBuilder.Bottom, Vector2.Zero, new Vector2(160, 48), LevelUiBuilder.TitleColor);
+        distance.RaycastTarget = false;
+        var marker = root.AddComponent<GoalMarker>();
+        marker.missions = missions;
+        marker.followCamera = camera;
+        marker.marker = rt;
+        marker.arrow = arrow;
+        marker.distanceText = distance;
+        return marker;
     }
 
     /// <summary>The controls hint along the bottom of the objective panel, shown with the first objective.</summary>

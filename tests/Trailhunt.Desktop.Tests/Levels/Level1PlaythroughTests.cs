@@ -50,7 +50,8 @@ public class Level1PlaythroughTests
             dump {laneDump}
             wait 0.3
             click OkButton          # the exit
-            key D 2.5               # along the wall, over the last coin, into the exit gate
+            wait 0.5                # the camera turns to the gate, off to the east
+            key W 2.5               # along the wall, over the last coin, into the exit gate
             wait 1                  # the level is complete: its summary shows on the loading panel
             click NextButton        # go on at once instead of waiting for the fill
             wait 0.5                # "Level2" comes in

@@ -81,8 +81,9 @@ public class Level2PlaythroughTests
             dump {laneDump}
             wait 0.5
             click OkButton          # the exit
-            key W 0.4               # up to the north wall, over its coin
-            key D 1.45              # along the wall into the exit gate
+            wait 0.5                # the camera turns to the exit gate, off to the east
+            key A 0.4               # up to the north wall, on the left now
+            key W 1.45              # along the wall, over its coin, into the exit gate
             wait 5                  # the level leaves on its own: the summary shows while "MainMenu" loads
             """);
         return s.ToString();
