@@ -35,7 +35,9 @@ public sealed class ActionKeys : Behaviour
             return;
         }
         var input = engine.Input;
-        if (input.GetKeyDown(Key.Space)) Press(jumpButton);
+        // the Space or A that pressed an objective card's OK starts the objective, not a jump
+        bool cardTook = ObjectiveCard.TookPressThisFrame;
+        if (input.GetKeyDown(Key.Space) && !cardTook) Press(jumpButton);
         if (input.GetKeyDown(Key.LeftShift)) Press(rollButton);
         if (input.GetKeyDown(Key.J)) Press(punchButton);
         if (input.GetKeyDown(Key.LeftControl)) Press(sprintButton);
@@ -43,7 +45,7 @@ public sealed class ActionKeys : Behaviour
 
         var pad = input.Pad;
         var nav = engine.Ui.Navigator;
-        if (pad.GetButtonDown(PadButton.South) && !nav.SubmitUsed) Press(jumpButton);
+        if (pad.GetButtonDown(PadButton.South) && !nav.SubmitUsed && !cardTook) Press(jumpButton);
         if (pad.GetButtonDown(PadButton.East) && !nav.CancelUsed) Press(rollButton);
         if (pad.GetButtonDown(PadButton.West)) Press(punchButton);
         if (pad.GetButtonDown(PadButton.North)) Press(handButton);

@@ -53,6 +53,7 @@ public static class LevelUiBuilder
         handler.objectivePanel = root;
         handler.objectiveText = text;
         handler.okButton = ok;
+        root.AddComponent<ObjectiveCard>().okButton = ok;
         return root;
     }
 

@@ -7,6 +7,7 @@ static class MenuStatics
     {
         CharacterSelection.currentCharacterIndex = 0;
         CharacterSelection.choiceRestored = false;
+        MissionsHandler.openingSeenIn = null;
         SelectAvatrBtns.instance = null;
         SelectAvatrBtns.FirstOpen = false;
     }

@@ -73,6 +73,8 @@ public static class LevelKit
         keys.ui = ui;
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
         keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
+        // the objective card holds the game for its own OK: Esc leaves it alone
+        keys.modalPanels = new GameObject?[] { objectivePanel };
 
         var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject, top: LevelUiBuilder.HudTop);
         WatchAdButton(wallet, ui);

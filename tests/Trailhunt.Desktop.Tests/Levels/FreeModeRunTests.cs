@@ -23,8 +23,8 @@ public class FreeModeRunTests
         using var dir = new TempDir();
         var script = $"""
             wait 0.5
-            click OkButton              # the free mode's welcome; the player stays in the safe camp
-            wait 54.6
+            click OkButton              # the free mode's welcome (it held the game); the player stays in the safe camp
+            wait 55.1
             dump {dir.File("offer.json")}
             click OfferWatchButton
             wait 5.2                    # the rewarded test ad counts down, then reports the reward
