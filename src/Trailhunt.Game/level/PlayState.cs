@@ -23,9 +23,10 @@ public static class PlayState
             if (Alive.IsActive(missions!.objectivePanel)) return true;
             int i = missions.currentObjectiveIndex;
             if (i < 0 || i >= missions.objectives.Length) return false;
-            // a story beat runs from its start to its end with no card before it
-            var objective = missions.objectives[i];
-            return objective != null && !objective.showPanel && Alive.IsActive(objective.targetObject);
+            // a story beat (a dialogue or a cutscene) runs from its start to its end
+            var target = missions.objectives[i]?.targetObject;
+            return Alive.IsActive(target)
+                && (target!.GetComponent<DialogCutscenePlaying>() != null || target.GetComponent<SimpleCutsceneSequence>() != null);
         }
     }
 }

@@ -33,9 +33,11 @@ public class FreeModeRunTests
             dump {dir.File("confirm.json")}
             click OfferOkButton
             dump {dir.File("resumed.json")}
-            wait 54.9
+            wait 5.2                    # a minute of play: the rate-us popup asks, holding the game
+            click RateUsClose
+            wait 49.7
             dump {dir.File("before.json")}
-            wait 0.2
+            wait 0.5
             dump {dir.File("next.json")}
             """;
         var options = new HostOptions
