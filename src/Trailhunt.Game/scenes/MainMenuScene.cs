@@ -158,6 +158,13 @@ public static class MainMenuScene
         canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
         if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
         var note = ShellUi.VideoNote(canvas);
+        // where a link goes, when this machine has nothing to open it with
+        var linkPanel = ShellUi.Note(canvas, "LinkNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), "Open this page in your browser:", "", Color.White,
+            UiBuilder.Bottom, new Vector2(0, 260), new Vector2(1100, 130));
+        var links = canvas.AddComponent<LinkNote>();
+        links.note = linkPanel;
+        links.address = linkPanel.FindChild("Hint")?.GetComponent<Text>();
+        ui.linkNote = links;
         var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84), () =>
         {
             note.CheckReady();

@@ -52,8 +52,10 @@ public static class MenuPanels
             ui.moreGames_Btn, MenuUi.Secondary, 34);
         MenuUi.Button(panel, ui, "PrivacyButton", "Privacy", UiBuilder.BottomRight, new Vector2(-600, 150), new Vector2(260, 84), ui.PP_Btn,
             MenuUi.Secondary, 34);
-        MenuUi.Button(panel, ui, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), actions.AdTest,
-            new Color(0.35f, 0.35f, 0.4f), 34);
+        // the developers' way to the ad test screen, left out of the players' build
+        if (DevTools.InMenus)
+            MenuUi.Button(panel, ui, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), actions.AdTest,
+                new Color(0.35f, 0.35f, 0.4f), 34);
         return panel;
     }
 
