@@ -20,7 +20,6 @@ public static class MainMenuScene
     public const string MoreGamesUrl = "https://trailhunt.example/games";
 
     /// <summary>Real seconds the How-to-play panel's loading bar fills (after its one-second wait).</summary>
-    public const float HowToPlayFillSeconds = 1.5f;
 
     /// <summary>Above the menu's panels: the coin counter shows over every screen of the menu.</summary>
     const int WalletSortOrder = 5;
@@ -60,7 +59,6 @@ public static class MainMenuScene
 
         GameObject? characterScreen = null;
         GameObject? howToPanel = null;
-        Loading? howToDelay = null;
         var main = MenuPanels.Main(canvas, ui, new MenuPanels.MainActions(
             Play: () =>
             {
@@ -68,7 +66,12 @@ public static class MainMenuScene
                 ui.mainMenu!.SetActive(false);
                 characterScreen!.SetActive(true);
             },
-            HowToPlay: () => howToDelay!.ShowDummyLoading(ui.mainMenu, howToPanel),
+            // four lines of help need no loading card: they open at once
+            HowToPlay: () =>
+            {
+                ui.mainMenu!.SetActive(false);
+                howToPanel!.SetActive(true);
+            },
             AdTest: () => GameEngine.Current.Scenes.LoadScene(AdTestScene.SceneName)));
 
         ui.mainMenu = main;
@@ -87,9 +90,6 @@ public static class MainMenuScene
         characterScreen.SetActive(false);
 
         howToPanel = HowToPlayPanel(canvas, ui, main);
-        howToDelay = ShellUi.LoadingPanel(loadingCanvas, "", Array.Empty<string>());
-        // a short beat, not a level's wait, before four lines of help
-        howToDelay.fillTime = HowToPlayFillSeconds;
         ShellUi.VersionLabel(canvas);
 
         ui.loading = mode.GameObject;
@@ -128,6 +128,15 @@ public static class MainMenuScene
         return ui.avatrImages.Count > 0 ? ui.avatrImages[index] : null;
     }
 
+    static Picture? shadeFade;
+
+    /// <summary>Full from the left edge to just past the menu's column, then easing out to nothing.</summary>
+    static Picture ShadeFade => shadeFade ??= new Picture("menu-shade", 128, 4).Fill(static (u, v) =>
+    {
+        float t = Math.Clamp((u - 0.55f) / 0.45f, 0f, 1f);
+        return new Color(1f, 1f, 1f, 1f - t * t * (3f - 2f * t));
+    });
+
     /// <summary>The landscape slideshow with a shade on the left, behind the panels; the character screen hides it.</summary>
     static GameObject Backdrop(GameObject canvas)
     {
@@ -138,13 +147,15 @@ public static class MainMenuScene
         slideshow.bgImage = background;
         slideshow.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.MenuPictures);
         slideshow.bgChangeDelay = 6f;
-        var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
+        // the shade fades out towards the middle instead of ending in a hard edge across the picture
+        var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(1240, 1080), Vector2.Zero, UiBuilder.Left,
+            picture: ShadeFade);
         // top to bottom of any window, so a squarer window does not show it as a box floating on the picture
         var rect = shade.GameObject.RectTransform!;
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(0f, 1f);
         rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(980, 0);
+        rect.SizeDelta = new Vector2(1240, 0);
         shade.RaycastTarget = false;
         shade.CornerRadius = 0f;
         return backdrop;
