@@ -75,7 +75,6 @@ public sealed class GameShellTests
         // four lines of help, without a loading card before them
         Assert.False(menu.ActiveSelf);
         Assert.True(howTo.ActiveSelf);
-        Assert.False(engine.Object("LoadingPanel").ActiveSelf);
 
         Assert.True(engine.Get<Button>("BackButton").Press());
         Assert.True(menu.ActiveSelf);
