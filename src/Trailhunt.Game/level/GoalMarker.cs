@@ -32,6 +32,9 @@ public sealed class GoalMarker : Behaviour
     /// </summary>
     public float turnBeyond = 50f;
 
+    /// <summary>In a hunt, the marker goes once the nearest foe is this close (flat metres).</summary>
+    public float hideWithin = 5f;
+
     /// <summary>Metres above the goal's floor the on-screen chevron floats.</summary>
     public float lift = 2.4f;
 
@@ -127,7 +130,8 @@ public sealed class GoalMarker : Behaviour
             goal = e.Transform.Position;
             found = true;
         }
-        return found;
+        // a foe within reach is found: the marker would only clutter the fight
+        return found && best > hideWithin * hideWithin;
     }
 
     void Place(Vector3 goal)
