@@ -182,6 +182,12 @@ public static class MainMenuScene
             wallet.WatchAdToGetCoins();
         }, MenuUi.Green);
         ShellUi.VideoCoinsFace(button).Outline = true;
+        // on a narrow window the top banner would cover the coins: they and the profile badge step down below it
+        var clearance = canvas.AddComponent<BannerClearance>();
+        clearance.items = new[]
+        {
+            canvas.FindChild("CoinBadge")?.RectTransform, button.GameObject.RectTransform, ui.mainMenu?.FindChild("ProfileButton")?.RectTransform,
+        };
         return wallet;
     }
 

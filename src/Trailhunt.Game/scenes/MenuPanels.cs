@@ -16,7 +16,8 @@ public static class MenuPanels
     public static GameObject Main(GameObject canvas, UI_Manager ui, MainActions actions)
     {
         var panel = UiBuilder.Group(canvas, "MenuPanel");
-        var title = UiBuilder.Label(panel, "Title", "TRAILHUNT", 150, UiBuilder.TopLeft, new Vector2(110, -150), new Vector2(1100, 180),
+        // as wide as the word, so on a narrow window it stays clear of the profile badge on the right
+        var title = UiBuilder.Label(panel, "Title", "TRAILHUNT", 128, UiBuilder.TopLeft, new Vector2(110, -150), new Vector2(660, 180),
             align: TextAnchor.MiddleLeft);
         title.Outline = true;
         UiBuilder.Label(panel, "Subtitle", "Track. Hunt. Survive.", 46, UiBuilder.TopLeft, new Vector2(118, -320), new Vector2(900, 70),
