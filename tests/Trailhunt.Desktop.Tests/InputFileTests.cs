@@ -28,7 +28,7 @@ public class InputFileTests
         var writer = Task.Run(() => File.WriteAllText(pipe, """{"adSettings": {"InterstitialAdUnitId": "00000000000000aa"}}"""));
         var stderr = new StringWriter();
 
-        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.File("data"), "--services", pipe, "--seconds", "3" }, TextWriter.Null, stderr);
+        int exit = Program.Run(new[] { "--headless", "--data-dir", dir.File("data"), "--scene", "AdTest", "--services", pipe, "--seconds", "3" }, TextWriter.Null, stderr);
 
         await writer.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(0, exit);

@@ -8,10 +8,11 @@ public sealed class HeadlessPlatform(TextWriter stdout) : IPlatformHost
     public List<string> OpenedUrls { get; } = new();
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
         stdout.WriteLine($"open url: {url}");
+        return true;
     }
 
     public void Quit() => QuitRequested = true;

@@ -14,12 +14,12 @@ public sealed class DesktopPlatformHost : IPlatformHost
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!LinkCheck.IsOpenable(url, out var link, out var reason))
         {
             Log.Warning(reason);
-            return;
+            return false;
         }
         var start = new ProcessStartInfo(Opener())
         {
@@ -30,10 +30,12 @@ public sealed class DesktopPlatformHost : IPlatformHost
         try
         {
             using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"The link could not be opened ({start.FileName}: {e.Message}).");
+            return false;
         }
     }
 

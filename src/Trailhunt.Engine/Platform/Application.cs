@@ -17,13 +17,14 @@ public static class Application
 
     public static void Quit() => E.RequestQuit();
 
-    public static void OpenURL(string url)
+    /// <summary>Hands a link to the system's opener; false when nothing could open it.</summary>
+    public static bool OpenURL(string url)
     {
         if (string.IsNullOrWhiteSpace(url))
         {
             Log.Warning("OpenURL called with an empty link; nothing opened.");
-            return;
+            return false;
         }
-        E.Platform.OpenUrl(url);
+        return E.Platform.OpenUrl(url);
     }
 }

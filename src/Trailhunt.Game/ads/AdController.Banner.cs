@@ -9,6 +9,12 @@ public sealed partial class AdController
     public void ShowBannerAd(BannerAdTypes type, string placement)
     {
         if (!AdConstants.shouldDisplayAds() || !useBannerAd) return;
+        // nothing is requested before the privacy card is answered; the banner comes once the formats are up
+        if (TrackingConsent.AskFirst || startAfterConsent)
+        {
+            if (type != BannerAdTypes.NATIVE) bannerAfterStart = placement;
+            return;
+        }
         switch (type)
         {
             case BannerAdTypes.BANNER:

@@ -96,6 +96,20 @@ public sealed partial class AdController : Behaviour
 
     bool started;
 
+    /// <summary>The start came while the privacy card was still unanswered; it runs on the answer.</summary>
+    public bool startAfterConsent;
+
+    /// <summary>The banner asked for before the start, shown once the formats are up.</summary>
+    string? bannerAfterStart;
+
+    /// <summary>The privacy card was answered: a start that waited for it runs now.</summary>
+    public void StartAfterConsent()
+    {
+        if (!startAfterConsent) return;
+        startAfterConsent = false;
+        StartAdController();
+    }
+
     /// <summary>The registered controller; logs an error first when there is none or it has been destroyed.</summary>
     public static AdController? Instance
     {
@@ -129,7 +143,8 @@ public sealed partial class AdController : Behaviour
             instance = this;
             if (dontDestroyOnLoad) GameObject.DontDestroyOnLoad(GameObject);
         }
-        Sdk.SetHasUserConsent(true);
+        // on a first launch the answer to the privacy card comes first; nothing is granted before it
+        if (!TrackingConsent.AskFirst) Sdk.SetHasUserConsent(true);
         Sdk.SetDoNotSell(false);
         AdConstants.CountGameSession();
     }
@@ -141,6 +156,13 @@ public sealed partial class AdController : Behaviour
         if (started)
         {
             Log.Warning("AdController was started already; the second start is ignored.");
+            return;
+        }
+        // a first launch starts the formats once the privacy card is answered
+        if (TrackingConsent.AskFirst)
+        {
+            startAfterConsent = true;
+            Log.Info("-------- Ads wait for the privacy answer --------");
             return;
         }
         started = true;
@@ -174,6 +196,12 @@ public sealed partial class AdController : Behaviour
         InitializeRewardedAds();
         if (!showMediationOpenAdOnSplashSecondTime) InitializeAppOpenAds();
         KitEvent.Raise(mediationSdkInitializationAddition, nameof(mediationSdkInitializationAddition), static h => h());
+        if (bannerAfterStart != null)
+        {
+            var placement = bannerAfterStart;
+            bannerAfterStart = null;
+            ShowBannerAd(BannerAdTypes.BANNER, placement);
+        }
         if (adStatus == AdStatus.Test) Sdk.ShowMediationDebugger();
         Sdk.SetExtraParameter("pisw", "true");
     }

@@ -26,5 +26,6 @@ static class KitStatics
         // a free-mode offer of an earlier game would otherwise be asked to count in this one
         FreeModeAd.instance = null;
         FreeModeOffer.Current = null;
+        TrackingConsent.AskFirst = false;
     }
 }

@@ -41,17 +41,29 @@ public sealed class RateUsPopup : Behaviour
 
     protected override void Update()
     {
-        if (IsRated || Alive.IsActive(rateUsBG) || Alive.IsActive(thankYouPanel)) return;
+        bool up = Alive.IsActive(rateUsBG) || Alive.IsActive(thankYouPanel);
+        // however the popup went (its close, a button of the scene), the game it held runs again
+        if (!up) Thaw();
+        if (IsRated || up) return;
         timerCount += Time.DeltaTime;
-        if (!IsFirstTimeRateUsDisplayed && timerCount >= FirstDisplaySeconds)
-        {
-            IsFirstTimeRateUsDisplayed = true;
-            ShowRateUI();
-        }
-        else if (timerCount >= RemoteDelay())
-        {
-            ShowRateUI();
-        }
+        bool first = !IsFirstTimeRateUsDisplayed && timerCount >= FirstDisplaySeconds;
+        if (!first && timerCount < RemoteDelay()) return;
+        // due over a fail, complete or loading panel, a card or a story beat: it waits for play to resume
+        if (PlayState.Interrupted) return;
+        if (first) IsFirstTimeRateUsDisplayed = true;
+        ShowRateUI();
+    }
+
+    protected override void OnDestroy() => Thaw();
+
+    /// <summary>Whether the popup froze the game (and so thaws it when it goes).</summary>
+    public bool froze;
+
+    void Thaw()
+    {
+        if (!froze) return;
+        froze = false;
+        if (Time.TimeScale <= 0f) Time.TimeScale = 1f;
     }
 
     static bool warnedDelay;
@@ -77,6 +89,12 @@ public sealed class RateUsPopup : Behaviour
     public void ShowRateUI()
     {
         timerCount = 0f;
+        // while the popup asks, the hunter takes no input and nothing in the level moves
+        if (Time.TimeScale > 0f)
+        {
+            Time.TimeScale = 0f;
+            froze = true;
+        }
         foreach (var s in stars) Alive.SetActive(s, false);
         Alive.SetActive(thankYouPanel, false);
         Alive.SetActive(rateUsBG, true);
@@ -99,13 +117,15 @@ public sealed class RateUsPopup : Behaviour
     {
         Alive.SetActive(thankYouPanel, false);
         Alive.SetActive(rateUsBG, false);
+        Thaw();
     }
 
     IEnumerator Delay(int index)
     {
         if (index <= 2)
         {
-            yield return new WaitSeconds(0.5f);
+            // the popup holds the game still, so its own pauses run on the real clock
+            yield return new WaitRealSeconds(0.5f);
             Alive.SetActive(rateUsPanel, false);
             Alive.SetActive(thankYouPanel, true);
             timerCount = 0f;
@@ -116,7 +136,8 @@ public sealed class RateUsPopup : Behaviour
         Send("Rate_US_" + (index + 1).ToString(CultureInfo.InvariantCulture) + "_Star");
         IsRated = true;
         if (Alive.Is(AdController.instance)) AdController.instance!.StartStoreReview();
-        yield return new WaitSeconds(1f);
+        yield return new WaitRealSeconds(1f);
+        Thaw();
         GameObject.Destroy(GameObject);
     }
 

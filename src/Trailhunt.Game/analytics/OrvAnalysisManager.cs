@@ -86,7 +86,8 @@ public sealed partial class OrvAnalysisManager : Behaviour
         bool asked = false;
         try
         {
-            service.SetConsent(allGranted);
+            // on a first launch the answer to the privacy card comes first; nothing is granted before it
+            if (!TrackingConsent.AskFirst) service.SetConsent(allGranted);
             Log.Info("Checking Dependencies");
             service.CheckAndFixDependencies(s =>
             {

@@ -6,7 +6,9 @@ namespace Trailhunt.Game;
 /// <summary>
 /// The player's answer to the tracking-consent card, stored once ("TrackingConsent": 1 allowed, 0 declined,
 /// absent not asked yet) and handed to the ad network's and the analytics service's consent calls. The kit
-/// grants consent at every start; a stored answer is applied again right after, on the kit object.
+/// grants consent at every start; a stored answer is applied again right after, on the kit object. On a first
+/// launch by the normal road (the splash, then the menu that asks) the kit waits for the answer instead: it
+/// grants nothing and starts no ad format until the card is answered.
 /// </summary>
 public sealed class TrackingConsent : Behaviour
 {
@@ -15,6 +17,12 @@ public sealed class TrackingConsent : Behaviour
 
     /// <summary>Whether the card still has to be shown.</summary>
     public static bool IsAsked => Prefs.GetInt(Key, NotAsked) != NotAsked;
+
+    /// <summary>
+    /// Set by the splash on a launch whose card has not been answered yet: until the answer, the kit neither
+    /// grants consent nor starts its formats.
+    /// </summary>
+    public static bool AskFirst;
 
     /// <summary>The stored answer; false while not asked.</summary>
     public static bool IsAllowed => Prefs.GetInt(Key, NotAsked) == 1;
@@ -31,6 +39,10 @@ public sealed class TrackingConsent : Behaviour
         Prefs.Save();
         Apply(allowed);
         Log.Info(allowed ? "Tracking consent: allowed" : "Tracking consent: declined");
+        if (!AskFirst) return;
+        // the kit was waiting for this answer: its formats come up now
+        AskFirst = false;
+        if (Alive.Is(AdController.instance)) AdController.instance!.StartAfterConsent();
     }
 
     static void Apply(bool allowed)

@@ -36,7 +36,9 @@ public sealed class ActionKeys : Behaviour
             return;
         }
         var input = engine.Input;
-        if (ControlSettings.Pressed(GameAction.Jump)) Press(jumpButton);
+        // the jump key or A that pressed an objective card's OK starts the objective, not a jump
+        bool cardTook = ObjectiveCard.TookPressThisFrame;
+        if (ControlSettings.Pressed(GameAction.Jump) && !cardTook) Press(jumpButton);
         if (ControlSettings.Pressed(GameAction.Roll)) Press(rollButton);
         if (ControlSettings.Pressed(GameAction.Punch)) Press(punchButton);
         if (ControlSettings.Pressed(GameAction.Sprint)) Press(sprintButton);
@@ -44,7 +46,7 @@ public sealed class ActionKeys : Behaviour
 
         var pad = input.Pad;
         var nav = engine.Ui.Navigator;
-        if (pad.GetButtonDown(PadButton.South) && !nav.SubmitUsed) Press(jumpButton);
+        if (pad.GetButtonDown(PadButton.South) && !nav.SubmitUsed && !cardTook) Press(jumpButton);
         if (pad.GetButtonDown(PadButton.East) && !nav.CancelUsed) Press(rollButton);
         if (pad.GetButtonDown(PadButton.West)) Press(punchButton);
         if (pad.GetButtonDown(PadButton.North)) Press(handButton);

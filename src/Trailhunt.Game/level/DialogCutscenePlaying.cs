@@ -32,6 +32,11 @@ public sealed class DialogCutscenePlaying : Behaviour
 
     WaitSeconds? wait;
 
+    /// <summary>Whether the line being shown is still typing out.</summary>
+    public bool typing;
+
+    bool showWhole;
+
     protected override void OnEnable()
     {
         index = 0;
@@ -63,12 +68,29 @@ public sealed class DialogCutscenePlaying : Behaviour
         // the line's prefixes are made now, so typing allocates nothing per frame
         var typed = new TypedText(index >= 0 && index < lines.Length ? lines[index] : "");
         if (wait == null || wait.Seconds != typingSpeed) wait = new WaitSeconds(typingSpeed);
+        typing = true;
+        showWhole = false;
         for (int i = 0; i < typed.Length; i++)
         {
+            if (showWhole)
+            {
+                // the whole line is up; the next button still comes after the usual wait
+                yield return wait;
+                break;
+            }
             if (Alive.Is(dialogueText)) dialogueText!.Value = typed.With(i, dialogueText.Value);
             yield return wait;
         }
+        typing = false;
         Alive.SetActive(nextButton, true);
+    }
+
+    /// <summary>A press while the line types: the whole line shows at once (the next button after its usual wait).</summary>
+    public void ShowWholeLine()
+    {
+        if (!typing || showWhole) return;
+        showWhole = true;
+        SetText(index >= 0 && index < lines.Length ? lines[index] : "");
     }
 
     void ActivateCamera(int camIndex)

@@ -78,6 +78,8 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
     IEnumerator ADRoutine()
     {
         yield return period;
+        // due while an objective card, a panel or a story beat is up: the offer waits for play to resume
+        while (PlayState.Interrupted) yield return null;
         if (Application.InternetReachability != NetworkReachability.NotReachable && RewardedAvailable())
         {
             Alive.SetActive(showAdPanel, true);

@@ -41,7 +41,7 @@ public static class FreeModeUiBuilder
         offer.showAdPanel = panel;
         offer.adCompletePanel = done;
         var keys = ui.GameObject.GetComponent<PauseKey>();
-        if (keys != null) keys.modalPanels = new GameObject?[] { panel, done };
+        if (keys != null) keys.modalPanels = keys.modalPanels.Append(panel).Append(done).ToArray();
         return offer;
     }
 }

@@ -21,7 +21,8 @@ public sealed class GpUiManager : Behaviour
     public GameObject? eNV;
 
     /// <summary>The player has fallen: the fail panel is shown or on its way.</summary>
-    bool failed;
+    /// <summary>The player fell: the fail panel is due (it shows two seconds later) or up.</summary>
+    public bool failed;
 
     protected override void Awake()
     {
@@ -38,6 +39,8 @@ public sealed class GpUiManager : Behaviour
 
     public void ShowPausePanel()
     {
+        // once the fail panel is due there is nothing to pause: a pause panel would only cover the fail panel
+        if (failed) return;
         Activate(pausePanel, nameof(pausePanel));
         // the offer stops before time freezes, so it never sees the frozen clock as play time
         FreeModeOffer.Live?.HideAD();
@@ -67,6 +70,10 @@ public sealed class GpUiManager : Behaviour
     {
         // pressed from the pause panel: the reloaded level must start with time running
         Time.TimeScale = 1f;
+        // a fail panel still due would come up over the loading card
+        CancelInvoke(nameof(Failed));
+        // the reloaded level skips the opening dialogue that was just seen
+        MissionsHandler.openingSeenIn = GameEngine.Current.Scenes.ActiveScene?.Name;
         Activate(restartLoading, nameof(restartLoading));
     }
 

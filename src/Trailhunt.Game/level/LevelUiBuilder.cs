@@ -53,6 +53,7 @@ public static class LevelUiBuilder
         handler.objectivePanel = root;
         handler.objectiveText = text;
         handler.okButton = ok;
+        root.AddComponent<ObjectiveCard>().okButton = ok;
         return root;
     }
 
@@ -175,7 +176,8 @@ public static class LevelUiBuilder
     public static KillsHandler HuntCounter(GameObject target, int totalKillsRequired = 2, bool practice = false)
     {
         var canvas = UiBuilder.Canvas("HuntCanvas", HudSortOrder, target);
-        var badge = UiBuilder.Panel(canvas, "HuntBadge", UiBuilder.PanelColor, new Vector2(420, 100), new Vector2(0, -30), UiBuilder.Top);
+        // under the banner's strip, which takes the top of the screen's middle
+        var badge = UiBuilder.Panel(canvas, "HuntBadge", UiBuilder.PanelColor, new Vector2(420, 100), new Vector2(0, -HudTop), UiBuilder.Top);
         badge.RaycastTarget = false;
         var text = UiBuilder.Label(badge.GameObject, "HuntText", "", 56, UiBuilder.Center, Vector2.Zero, new Vector2(400, 90), TitleColor);
         var kills = target.AddComponent<KillsHandler>();
@@ -204,6 +206,16 @@ public static class LevelUiBuilder
         return bar;
     }
 
+    /// <summary>
+    /// The strip along the top edge that a top banner takes: 50 density-independent units of two reference
+    /// units each, and a margin. On a narrow window the banner reaches the corners' widgets too, so the level's
+    /// top row sits under the strip at every window size.
+    /// </summary>
+    public const float BannerBand = 110f;
+
+    /// <summary>Distance from the top edge of the level HUD's top row (coins, hunt counter), clear of the banner strip.</summary>
+    public const float HudTop = BannerBand + 20f;
+
     /// <summary>Sort order of the in-play screen overlays (counters, controls, a screen-wide health bar): below the level's panels, which cover them.</summary>
     public const int HudSortOrder = -1;
 
@@ -219,10 +231,10 @@ public static class LevelUiBuilder
     /// "CoinText"; flying icons are made on that canvas too. With <paramref name="burstParent"/> the wallet also
     /// gets a gold particle burst there, for pickups.
     /// </summary>
-    public static CashManager CoinCounter(AudioClip? coinClip = null, GameObject? burstParent = null)
+    public static CashManager CoinCounter(AudioClip? coinClip = null, GameObject? burstParent = null, float top = 30f)
     {
         var canvas = UiBuilder.Canvas("CoinCanvas", HudSortOrder);
-        var badge = UiBuilder.Panel(canvas, "CoinBadge", UiBuilder.PanelColor, new Vector2(330, 100), new Vector2(30, -30), UiBuilder.TopLeft);
+        var badge = UiBuilder.Panel(canvas, "CoinBadge", UiBuilder.PanelColor, new Vector2(330, 100), new Vector2(30, -top), UiBuilder.TopLeft);
         badge.RaycastTarget = false;
         var icon = UiBuilder.Picture(badge.GameObject, "CoinIcon", CoinPicture.Get(), UiBuilder.Left, new Vector2(54, 0), new Vector2(72, 72));
         // coins land on, and the punch swells from, the icon's centre
@@ -243,6 +255,37 @@ public static class LevelUiBuilder
         }
         if (burstParent != null) wallet.coinAddParticles = new List<ParticleSystem?> { CoinBurst(burstParent) };
         return wallet;
+    }
+
+    /// <summary>
+    /// "PlayerHealthBar" under the coin counter (<paramref name="top"/> from the top edge): a dark frame with the
+    /// life left as a green fill ("Fill", red under a quarter) and a white "Flash" sheet for hits.
+    /// </summary>
+    public static PlayerHealthBar PlayerHealthBar(GameObject canvas, ThirdPersonController player, float top)
+    {
+        var frame = UiBuilder.Panel(canvas, "PlayerHealthBar", UiBuilder.PanelColor, new Vector2(535, 56), new Vector2(30, -top), UiBuilder.TopLeft);
+        frame.RaycastTarget = false;
+        frame.CornerRadius = 28f;
+        var fillGo = new GameObject("Fill", frame.GameObject, ui: true);
+        fillGo.RectTransform!.Stretch(8f);
+        var fill = fillGo.AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.CornerRadius = 20f;
+        fill.RaycastTarget = false;
+        var flashGo = new GameObject("Flash", frame.GameObject, ui: true);
+        flashGo.RectTransform!.Stretch(0f);
+        var flash = flashGo.AddComponent<Image>();
+        flash.Color = Color.Clear;
+        flash.CornerRadius = 28f;
+        flash.RaycastTarget = false;
+
+        var bar = frame.GameObject.AddComponent<PlayerHealthBar>();
+        bar.player = player;
+        bar.fill = fill;
+        bar.flash = flash;
+        bar.frame = frame.GameObject.RectTransform;
+        return bar;
     }
 
     /// <summary>One flying coin icon, pivot in its centre.</summary>

@@ -24,6 +24,12 @@ public sealed class MissionsHandler : Behaviour
     /// <summary>-1 before the first objective; the list length once the level is complete.</summary>
     public int currentObjectiveIndex = -1;
 
+    /// <summary>
+    /// The scene whose level was restarted by the player: its opening dialogue was just seen, so the reloaded
+    /// level starts after it. Read once, by the next handler.
+    /// </summary>
+    public static string? openingSeenIn;
+
     internal Coroutine? typingRoutine;
     Action? startCurrentObjective;
 
@@ -33,7 +39,24 @@ public sealed class MissionsHandler : Behaviour
         startCurrentObjective = StartCurrentObjective;
     }
 
-    protected override void Start() => ShowObjectivePanel();
+    protected override void Start()
+    {
+        var scene = GameEngine.Current.Scenes.ActiveScene?.Name;
+        if (openingSeenIn != null && openingSeenIn == scene) SkipOpeningDialogue();
+        openingSeenIn = null;
+        ShowObjectivePanel();
+    }
+
+    /// <summary>Passes over the dialogues that open the list, without starting them.</summary>
+    void SkipOpeningDialogue()
+    {
+        while (currentObjectiveIndex + 1 < objectives.Length)
+        {
+            var next = objectives[currentObjectiveIndex + 1];
+            if (next == null || next.showPanel || !Alive.Is(next.targetObject) || next.targetObject!.GetComponent<DialogCutscenePlaying>() == null) return;
+            currentObjectiveIndex++;
+        }
+    }
 
     /// <summary>The content of the current objective is finished: retire it and move on.</summary>
     public void CompleteCurrentObjective()
@@ -83,8 +106,9 @@ public sealed class MissionsHandler : Behaviour
     {
         if (!Alive.Is(objectiveText)) yield break;
         objectiveText!.Value = "";
-        // one wait object serves every character of this description, and the prefixes are made up front
-        var wait = new WaitSeconds(typingSpeed);
+        // one wait object serves every character of this description, and the prefixes are made up front; the
+        // card stops the game's time while it is up, so its text types on the real clock
+        var wait = new WaitRealSeconds(typingSpeed);
         var typed = new TypedText(fullText);
         for (int i = 0; i < typed.Length; i++)
         {

@@ -4,7 +4,8 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// The pause key (Esc unless the player chose another) or the gamepad's Start pauses the level and, on the pause panel, resumes it, by pressing the on-screen buttons so the key does
-/// exactly what a click does (sound included). It does nothing once the level is failed or being left, and
+/// exactly what a click does (sound included). It does nothing once the player has fallen (the fail panel is
+/// due) or the level is being left, and
 /// while the free-mode offer holds the game frozen; the pause button is switched off for that while too.
 /// </summary>
 public sealed class PauseKey : Behaviour
@@ -31,7 +32,7 @@ public sealed class PauseKey : Behaviour
         bool asked = ControlSettings.Pressed(GameAction.Pause) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (PressShown(closeFirst)) return;
-        if (Alive.IsActive(ui!.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
+        if (ui!.failed || Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
             || offerHolds || AnyShown(modalPanels)) return;
         var button = Alive.IsActive(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
@@ -45,7 +46,7 @@ public sealed class PauseKey : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || !Application.IsPausedBy(PauseSource.Player) || !Alive.Is(ui) || Alive.IsActive(ui!.pausePanel) || GameEngine.Current.Clock.TimeScale <= 0f) return;
-        if (Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
+        if (ui.failed || Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
             || FreeModeOffer.Live is FreeModeAd { holdingFreeze: true } || AnyShown(modalPanels)) return;
         if (Alive.Is(pauseButton) && pauseButton!.GameObject.ActiveInHierarchy && pauseButton.Interactable) pauseButton.Press();
     }

@@ -19,6 +19,8 @@ public sealed class PlayerTextureChanger : Behaviour
     void ApplyTextures()
     {
         if (!Alive.Is(playerMEsh) || playerTextures.Length == 0) return;
+        // a level reached straight from a launch wears the hunter selected in an earlier run
+        CharacterSelection.RestoreChoice(playerTextures.Length);
         int index = CharacterSelection.currentCharacterIndex;
         if (index < 0 || index >= playerTextures.Length) return;
         var texture = playerTextures[index];

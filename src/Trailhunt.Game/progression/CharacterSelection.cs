@@ -43,8 +43,25 @@ public sealed partial class CharacterSelection : Behaviour
     public float bounceScale = 1.15f;
     public float bounceSpeed = 10f;
 
-    /// <summary>The character shown, shared by every screen for the whole run and not stored; it may be a locked one.</summary>
+    /// <summary>The character shown, shared by every screen for the whole run; it may be a locked one.</summary>
     public static int currentCharacterIndex;
+
+    /// <summary>Whether this run has taken the selection stored by an earlier run.</summary>
+    public static bool choiceRestored;
+
+    /// <summary>
+    /// Once a run, before the screen or a level first needs the index: the hunter selected in an earlier run
+    /// ("CharacterIndex"), while it is still unlocked. A stored index that is out of range or locked is ignored.
+    /// </summary>
+    public static void RestoreChoice(int characterCount)
+    {
+        if (choiceRestored) return;
+        choiceRestored = true;
+        int stored = Prefs.GetInt(PrefKeys.CharacterChoice, PrefKeys.CharacterChoiceDefault);
+        if (stored <= 0 || stored >= characterCount) return;
+        if (Prefs.GetInt(PrefKeys.CharacterUnlocked(stored), PrefKeys.CharacterUnlockedDefault) != 1) return;
+        currentCharacterIndex = stored;
+    }
 
     /// <summary>The current character, or null when the index is outside the list.</summary>
     CharacterDefinition? Current =>
@@ -52,6 +69,7 @@ public sealed partial class CharacterSelection : Behaviour
 
     protected override void OnEnable()
     {
+        RestoreChoice(characterList.Count);
         LoadUnlockData();
         for (int i = 0; i < characterButtons.Count; i++)
         {
@@ -110,7 +128,16 @@ public sealed partial class CharacterSelection : Behaviour
 
     public void ConfirmSelection()
     {
-        if (Current is { } c) c.isSelected = true;
+        if (Current is { } c)
+        {
+            c.isSelected = true;
+            // the next launch opens on this hunter and dresses the player in it; a locked one is not kept
+            if (c.isUnlocked || currentCharacterIndex == 0)
+            {
+                Prefs.SetInt(PrefKeys.CharacterChoice, currentCharacterIndex);
+                Prefs.Save();
+            }
+        }
         Alive.SetActive(playButton, false);
         Alive.SetActive(nextbtn, true);
     }

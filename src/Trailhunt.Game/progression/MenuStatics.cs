@@ -6,6 +6,8 @@ static class MenuStatics
     public static void Reset()
     {
         CharacterSelection.currentCharacterIndex = 0;
+        CharacterSelection.choiceRestored = false;
+        MissionsHandler.openingSeenIn = null;
         SelectAvatrBtns.instance = null;
         SelectAvatrBtns.FirstOpen = false;
     }

@@ -167,9 +167,9 @@ public static class CharacterScreenBuilder
         {
             var at = new Vector2((i - 1.5f) * 260, 40);
             var button = UiBuilder.Button(card, prefix + "Option" + i, "", UiBuilder.Center, at, new Vector2(220, 260), ui.ButtonClickSound, MenuUi.Secondary);
-            var swatch = UiBuilder.Panel(button.GameObject, "Swatch", colors[i], new Vector2(150, 150), new Vector2(0, 30), UiBuilder.Center);
-            swatch.RaycastTarget = false;
-            swatch.CornerRadius = 75f;
+            // each option drawn as what it is, in its colour
+            var shape = prefix.StartsWith("Hat", StringComparison.Ordinal) ? OptionPainter.Hat(i) : OptionPainter.Chain(i);
+            UiBuilder.Picture(button.GameObject, "Swatch", shape, UiBuilder.Center, new Vector2(0, 30), new Vector2(160, 160), colors[i]);
             UiBuilder.Label(button.GameObject, "Text", captions[i], 32, UiBuilder.Bottom, new Vector2(0, 14), new Vector2(210, 50));
             picker.modes.Add(new SelectBtns.Mode { modeButton = button, highlightImage = MenuUi.Ring(button.GameObject, new Vector2(220, 260)) });
         }

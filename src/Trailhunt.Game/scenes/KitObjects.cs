@@ -70,4 +70,7 @@ public static class KitObjects
     }
 
     internal static void Forget() => kit = null;
+
+    /// <summary>Whether the kit's start-up objects exist already (the splash shown again later in a run finds them).</summary>
+    public static bool Exist => Alive.Is(kit);
 }

@@ -107,6 +107,11 @@ public static class Level2Scene
         guard.maxHealth = guard.currentHealth = 125f;
         guard.attackDamage = 12f;
         guard.chaseSpeed = 3.6f;
+        // four at once are too many for a newcomer: they come one at a time, and each blow is wound up in plain sight
+        guard.waitsTurn = true;
+        guard.turnLimit = 2;
+        guard.attackWindup = 0.65f;
+        guard.attackDuration = 1f;
     }
 
     static void Arena(GameObject env)

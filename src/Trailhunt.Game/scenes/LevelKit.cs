@@ -56,6 +56,7 @@ public static class LevelKit
         view.Far = 220f;
 
         var missions = new GameObject("MissionsHandler").AddComponent<MissionsHandler>();
+        GoalMarker(playerCanvas, missions, camera);
         // a brisk typewriter: the panel stands between the player and the action
         missions.typingSpeed = TypingSpeed;
         var objectivePanel = LevelUiBuilder.ObjectivePanel(canvas, missions);
@@ -82,15 +83,39 @@ public static class LevelKit
         keys.ui = ui;
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();
         keys.resumeButton = canvas.FindChild("PausePanel/Card/ResumeButton")?.GetComponent<Button>();
+        // the objective card holds the game for its own OK: Esc leaves it alone
+        keys.modalPanels = new GameObject?[] { objectivePanel };
 
-        var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject);
+        var wallet = LevelUiBuilder.CoinCounter(LevelArt.Coin, burstParent: player.GameObject, top: LevelUiBuilder.HudTop);
         WatchAdButton(wallet, ui);
+        LevelUiBuilder.PlayerHealthBar(wallet.canvasRect!.GameObject, player, LevelUiBuilder.HudTop + 115f);
         // the kit's facade: the one the kit made at start-up stays registered, this one forwards to the same controller
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var ratePopup = KitSceneParts.Level();
         keys.closeFirst = RatePopups.CloseButtons(ratePopup);
 
         return new LevelParts(player, camera, canvas, controls, missions, ui, wallet, environment, playerCanvas);
+    }
+
+    /// <summary>
+    /// "GoalMarker" on the player's canvas (so it goes with the controls in a cutscene): the way to the active
+    /// objective's goal, an arrow ("Arrow") with the distance ("Distance") under it.
+    /// </summary>
+    static GoalMarker GoalMarker(GameObject playerCanvas, MissionsHandler missions, FollowCamera camera)
+    {
+        var root = new GameObject("GoalMarker", playerCanvas, ui: true);
+        var rt = UiBuilder.Place(root, UiBuilder.BottomLeft, Vector2.Zero, new Vector2(110, 150));
+        rt.Pivot = UiBuilder.Center;
+        var arrow = UiBuilder.Picture(root, "Arrow", null, UiBuilder.Top, Vector2.Zero, new Vector2(96, 96));
+        var distance = UiBuilder.Label(root, "Distance", "", 36, UiBuilder.Bottom, Vector2.Zero, new Vector2(160, 48), LevelUiBuilder.TitleColor);
+        distance.RaycastTarget = false;
+        var marker = root.AddComponent<GoalMarker>();
+        marker.missions = missions;
+        marker.followCamera = camera;
+        marker.marker = rt;
+        marker.arrow = arrow;
+        marker.distanceText = distance;
+        return marker;
     }
 
     /// <summary>The controls hint along the bottom of the objective panel, shown with the first objective.</summary>
@@ -107,14 +132,14 @@ public static class LevelKit
     static Button WatchAdButton(CashManager wallet, GpUiManager ui)
     {
         var canvas = wallet.canvasRect!.GameObject;
-        var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -38), new Vector2(190, 84),
+        var button = UiBuilder.Button(canvas, "WatchAdButton", "", UiBuilder.TopLeft, new Vector2(375, -LevelUiBuilder.HudTop - 8f), new Vector2(190, 84),
             color: AdButtonColor);
         // in play the pad's A jumps; the offer stays a mouse or touch control
         button.Navigable = false;
         button.OnClick.AddSceneListener(ui.PlayButtonClickSound);
         // asked before the request, while the facade still answers for the video it would show
         // under the coin counter and the button, clear of the panels in the middle
-        var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -130), new Vector2(535, 100));
+        var note = ShellUi.VideoNote(canvas, UiBuilder.TopLeft, new Vector2(30, -LevelUiBuilder.HudTop - 185f), new Vector2(535, 100));
         button.OnClick.AddSceneListener(note.CheckReady);
         button.OnClick.AddSceneListener(wallet.WatchAdToGetCoins);
         ShellUi.VideoCoinsFace(button);

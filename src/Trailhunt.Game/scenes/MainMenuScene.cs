@@ -20,7 +20,6 @@ public static class MainMenuScene
     public const string MoreGamesUrl = "https://trailhunt.example/games";
 
     /// <summary>Real seconds the How-to-play panel's loading bar fills (after its one-second wait).</summary>
-    public const float HowToPlayFillSeconds = 1.5f;
 
     /// <summary>Above the menu's panels: the coin counter shows over every screen of the menu.</summary>
     const int WalletSortOrder = 5;
@@ -60,7 +59,6 @@ public static class MainMenuScene
 
         GameObject? characterScreen = null;
         GameObject? howToPanel = null;
-        Loading? howToDelay = null;
         var main = MenuPanels.Main(canvas, ui, new MenuPanels.MainActions(
             Play: () =>
             {
@@ -68,7 +66,12 @@ public static class MainMenuScene
                 ui.mainMenu!.SetActive(false);
                 characterScreen!.SetActive(true);
             },
-            HowToPlay: () => howToDelay!.ShowDummyLoading(ui.mainMenu, howToPanel),
+            // four lines of help need no loading card: they open at once
+            HowToPlay: () =>
+            {
+                ui.mainMenu!.SetActive(false);
+                howToPanel!.SetActive(true);
+            },
             AdTest: () => GameEngine.Current.Scenes.LoadScene(AdTestScene.SceneName)));
 
         ui.mainMenu = main;
@@ -87,9 +90,6 @@ public static class MainMenuScene
         characterScreen.SetActive(false);
 
         howToPanel = HowToPlayPanel(canvas, ui, main);
-        howToDelay = ShellUi.LoadingPanel(loadingCanvas, "", Array.Empty<string>());
-        // a short beat, not a level's wait, before four lines of help
-        howToDelay.fillTime = HowToPlayFillSeconds;
         ShellUi.VersionLabel(canvas);
 
         ui.loading = mode.GameObject;
@@ -128,6 +128,15 @@ public static class MainMenuScene
         return ui.avatrImages.Count > 0 ? ui.avatrImages[index] : null;
     }
 
+    static Picture? shadeFade;
+
+    /// <summary>Full from the left edge to just past the menu's column, then easing out to nothing.</summary>
+    static Picture ShadeFade => shadeFade ??= new Picture("menu-shade", 128, 4).Fill(static (u, v) =>
+    {
+        float t = Math.Clamp((u - 0.55f) / 0.45f, 0f, 1f);
+        return new Color(1f, 1f, 1f, 1f - t * t * (3f - 2f * t));
+    });
+
     /// <summary>The landscape slideshow with a shade on the left, behind the panels; the character screen hides it.</summary>
     static GameObject Backdrop(GameObject canvas)
     {
@@ -138,13 +147,15 @@ public static class MainMenuScene
         slideshow.bgImage = background;
         slideshow.bgSprites = GeneratedAssets.Pictures(GeneratedAssets.MenuPictures);
         slideshow.bgChangeDelay = 6f;
-        var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(980, 1080), Vector2.Zero, UiBuilder.Left);
+        // the shade fades out towards the middle instead of ending in a hard edge across the picture
+        var shade = UiBuilder.Panel(backdrop, "Shade", new Color(0f, 0f, 0f, 0.35f), new Vector2(1240, 1080), Vector2.Zero, UiBuilder.Left,
+            picture: ShadeFade);
         // top to bottom of any window, so a squarer window does not show it as a box floating on the picture
         var rect = shade.GameObject.RectTransform!;
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(0f, 1f);
         rect.Pivot = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(980, 0);
+        rect.SizeDelta = new Vector2(1240, 0);
         shade.RaycastTarget = false;
         shade.CornerRadius = 0f;
         return backdrop;
@@ -158,12 +169,25 @@ public static class MainMenuScene
         canvas.GetComponent<Canvas>()!.SortOrder = WalletSortOrder;
         if (canvas.FindChild("CoinBadge") is { } badge) UiBuilder.Place(badge, UiBuilder.TopRight, new Vector2(-240, -30), new Vector2(330, 100));
         var note = ShellUi.VideoNote(canvas);
+        // where a link goes, when this machine has nothing to open it with
+        var linkPanel = ShellUi.Note(canvas, "LinkNote", new Color(0.08f, 0.1f, 0.16f, 0.95f), "Open this page in your browser:", "", Color.White,
+            UiBuilder.Bottom, new Vector2(0, 260), new Vector2(1100, 130));
+        var links = canvas.AddComponent<LinkNote>();
+        links.note = linkPanel;
+        links.address = linkPanel.FindChild("Hint")?.GetComponent<Text>();
+        ui.linkNote = links;
         var button = MenuUi.Button(canvas, ui, "WatchAdButton", "", UiBuilder.TopRight, new Vector2(-30, -38), new Vector2(190, 84), () =>
         {
             note.CheckReady();
             wallet.WatchAdToGetCoins();
         }, MenuUi.Green);
         ShellUi.VideoCoinsFace(button).Outline = true;
+        // on a narrow window the top banner would cover the coins: they and the profile badge step down below it
+        var clearance = canvas.AddComponent<BannerClearance>();
+        clearance.items = new[]
+        {
+            canvas.FindChild("CoinBadge")?.RectTransform, button.GameObject.RectTransform, ui.mainMenu?.FindChild("ProfileButton")?.RectTransform,
+        };
         return wallet;
     }
 

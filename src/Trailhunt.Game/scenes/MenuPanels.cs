@@ -16,7 +16,8 @@ public static class MenuPanels
     public static GameObject Main(GameObject canvas, UI_Manager ui, MainActions actions)
     {
         var panel = UiBuilder.Group(canvas, "MenuPanel");
-        var title = UiBuilder.Label(panel, "Title", "TRAILHUNT", 150, UiBuilder.TopLeft, new Vector2(110, -150), new Vector2(1100, 180),
+        // as wide as the word, so on a narrow window it stays clear of the profile badge on the right
+        var title = UiBuilder.Label(panel, "Title", "TRAILHUNT", 128, UiBuilder.TopLeft, new Vector2(110, -150), new Vector2(660, 180),
             align: TextAnchor.MiddleLeft);
         title.Outline = true;
         UiBuilder.Label(panel, "Subtitle", "Track. Hunt. Survive.", 46, UiBuilder.TopLeft, new Vector2(118, -320), new Vector2(900, 70),
@@ -52,8 +53,10 @@ public static class MenuPanels
             ui.moreGames_Btn, MenuUi.Secondary, 34);
         MenuUi.Button(panel, ui, "PrivacyButton", "Privacy", UiBuilder.BottomRight, new Vector2(-600, 150), new Vector2(260, 84), ui.PP_Btn,
             MenuUi.Secondary, 34);
-        MenuUi.Button(panel, ui, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), actions.AdTest,
-            new Color(0.35f, 0.35f, 0.4f), 34);
+        // the developers' way to the ad test screen, left out of the players' build
+        if (DevTools.InMenus)
+            MenuUi.Button(panel, ui, "AdTestButton", "Ad Test", UiBuilder.BottomRight, new Vector2(-40, 40), new Vector2(260, 84), actions.AdTest,
+                new Color(0.35f, 0.35f, 0.4f), 34);
         return panel;
     }
 

@@ -11,6 +11,8 @@ public static class SplashScene
 {
     public static void Build()
     {
+        // a first launch by the normal road: the menu asks the privacy question before any ad or grant
+        if (!TrackingConsent.IsAsked && !KitObjects.Exist) TrackingConsent.AskFirst = true;
         GameSetup.EnsureKitObjects();
         // once per start: the notification permission on Android 13 and later
         new GameObject("NotificationPermission").AddComponent<Orv_NotificationPermission>();

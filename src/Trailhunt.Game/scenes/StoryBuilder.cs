@@ -53,12 +53,19 @@ public static class StoryBuilder
             LineColor, TextAnchor.UpperLeft);
         // from the speaker's margin to just short of the next button, however wide the window
         StretchAcross(dialogue.dialogueText.GameObject, 90, 80 + 300 + 40);
+        // a click on the strip while a line types shows it whole, as the keys do
+        var skip = UiBuilder.Button(strip, "WholeLineButton", "", UiBuilder.Center, Vector2.Zero, Vector2.One, dialogue.ShowWholeLine,
+            color: Color.Clear);
+        skip.GameObject.RectTransform!.Stretch();
+        skip.Navigable = false;
         var next = UiBuilder.Button(strip, "NextLineButton", "Next  >", UiBuilder.Right, new Vector2(-80, 0), new Vector2(300, 110),
             dialogue.NextLine, fontSize: 48);
         next.OnClick.AddSceneListener(level.Ui.PlayButtonClickSound);
         dialogue.nextButton = next.GameObject;
         next.GameObject.SetActive(false);
-        canvas.AddComponent<NextLineKey>().nextButton = next;
+        var keys = canvas.AddComponent<NextLineKey>();
+        keys.nextButton = next;
+        keys.dialogue = dialogue;
         return dialogue;
     }
 

@@ -30,8 +30,10 @@ public static class PrefKeys
     public const string PremissionCount = "PremissionCount";
     public const string TroasPrefix = "tROAS";
 
-    // the game's own keys, beyond the catalogue: the avatar shown on the profile and the graphics level
+    // the game's own keys, beyond the catalogue: the avatar shown on the profile, the hunter last selected
+    // (so the next launch opens on it and dresses the player in it) and the graphics level
     public const string AvatarChoice = "AvatarIndex";
+    public const string CharacterChoice = "CharacterIndex";
     public const string GraphicsLevel = "GraphicsLevel";
     public const string RenderScale = "RenderScale";
 
@@ -63,6 +65,7 @@ public static class PrefKeys
     public const int PremissionCountDefault = 0;
     public const string TroasDefault = "0";
     public const int AvatarChoiceDefault = 0;
+    public const int CharacterChoiceDefault = 0;
     public const int GraphicsLevelDefault = 2;
     public const int RenderScaleDefault = 0; // Auto
 

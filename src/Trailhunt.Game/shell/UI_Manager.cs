@@ -140,9 +140,18 @@ public sealed class UI_Manager : Behaviour
         Alive.SetActive(mainMenu, true);
     }
 
-    public void PP_Btn() => Application.OpenURL(pricacyPolicy);
+    /// <summary>Shows a link's address when nothing could open it.</summary>
+    public LinkNote? linkNote;
 
-    public void moreGames_Btn() => Application.OpenURL(moreGames);
+    public void PP_Btn() => Open(pricacyPolicy);
 
-    public void rateus_Btn() => Application.OpenURL(rateusURL);
+    public void moreGames_Btn() => Open(moreGames);
+
+    public void rateus_Btn() => Open(rateusURL);
+
+    void Open(string url)
+    {
+        if (Alive.Is(linkNote)) linkNote!.Open(url);
+        else Application.OpenURL(url);
+    }
 }

@@ -23,8 +23,8 @@ public class FreeModeRunTests
         using var dir = new TempDir();
         var script = $"""
             wait 0.5
-            click OkButton              # the free mode's welcome; the player stays in the safe camp
-            wait 54.6
+            click OkButton              # the free mode's welcome (it held the game); the player stays in the safe camp
+            wait 55.1
             dump {dir.File("offer.json")}
             click OfferWatchButton
             wait 5.2                    # the rewarded test ad counts down, then reports the reward
@@ -33,9 +33,11 @@ public class FreeModeRunTests
             dump {dir.File("confirm.json")}
             click OfferOkButton
             dump {dir.File("resumed.json")}
-            wait 54.9
+            wait 5.2                    # a minute of play: the rate-us popup asks, holding the game
+            click RateUsClose
+            wait 49.7
             dump {dir.File("before.json")}
-            wait 0.2
+            wait 0.5
             dump {dir.File("next.json")}
             """;
         var options = new HostOptions

@@ -31,11 +31,13 @@ public class Level1PlaythroughTests
             click NextLineButton
             wait 0.3
             click OkButton          # the first objective: go to the camp
+            wait 0.299             # the card held the game; the world gets the time it had while it was read
             key W 2.4               # up the trail, over the first coin, into the camp's ring
             wait 0.3
             click HandButton        # shown only while standing in the ring
             wait 0.3
             click OkButton          # the hunt: the pen's gate is open and the raiders come
+            wait 0.299             # the card held the game; the world gets the time it had while it was read
             key A 0.15              # face the pen
             """);
         // punch as fast as the punch allows, until both are down
@@ -44,12 +46,16 @@ public class Level1PlaythroughTests
             dump {huntDump}
             wait 2.5                # the hunt reported two seconds after the last kill; the lane's panel is up
             click OkButton          # the hammer lane
+            wait 3.2166            # the card held the game; the world gets the time it had while it was read
             key W 1.4               # into the funnel, short of the first hammer
             wait 0.8                # until the first hammer swings up on this side
             key W 6.5               # under all three, over the lane's two coins, to the north wall
             dump {laneDump}
             wait 0.3
             click OkButton          # the exit
+            wait 0.5                # the camera turns to the gate, off to the east
+            key Q 0.66              # and is turned back by hand to look up the lane again
+            key W 1                 # the card stopped the walk at the lane's end: on to the north wall
             key D 2.5               # along the wall, over the last coin, into the exit gate
             wait 1                  # the level is complete: its summary shows on the loading panel
             click NextButton        # go on at once instead of waiting for the fill

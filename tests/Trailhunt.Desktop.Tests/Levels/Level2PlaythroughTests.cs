@@ -41,12 +41,14 @@ public class Level2PlaythroughTests
         s.AppendLine("""
             wait 0.3
             click OkButton          # the first objective: the shrine
+            wait 0.299             # the card held the game; the world gets the time it had while it was read
             key W 2                 # up the trail, over the first coin
             key A 2.2               # west over the second coin into the shrine's ring
             wait 0.3
             click HandButton        # shown only while standing in the ring
             wait 9.332              # the shrine wakes (4 s); two hammer periods in all keep the lane in rhythm, and the guards come out as before
             click OkButton          # the hunt: the south gate is open
+            wait 5.333             # the card held the game; the world gets the time it had while it was read
             key D 2.2               # back east to the trail
             key W 1.5               # north, short of the south gate
             wait 1.5                # the two front guards come out through the gate, one beside the other
@@ -62,6 +64,7 @@ public class Level2PlaythroughTests
             dump {huntDump}
             wait 1.5                # the lane's panel is up
             click OkButton          # the hammer lane
+            wait 2.699             # the card held the game; the world gets the time it had while it was read
             key D 0.2               # east of the rock before the north gate
             key W 2.6
             key A 0.35              # back to the middle, in line with the lane
@@ -81,7 +84,9 @@ public class Level2PlaythroughTests
             dump {laneDump}
             wait 0.5
             click OkButton          # the exit
-            key W 0.4               # up to the north wall, over its coin
+            wait 0.5                # the camera turns to the exit gate, off to the east
+            key Q 0.68              # and is turned back by hand to look up the lane again
+            key W 0.56              # the card stopped the sprint at the end marker: up to the north wall, over its coin
             key D 1.45              # along the wall into the exit gate
             wait 5                  # the level leaves on its own: the summary shows while "Level3" loads
             """);

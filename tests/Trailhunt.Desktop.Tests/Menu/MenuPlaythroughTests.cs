@@ -34,6 +34,8 @@ public class MenuPlaythroughTests
 
         Run(dir, $"""
             wait 7                      # the splash hands over to the menu
+            click ConsentAllow          # the privacy question comes first; the ads start with the answer
+            wait 2.5
             dump {dir.File("first.json")}
             click Avatar0
             click AvatarConfirmButton

@@ -30,6 +30,8 @@ public sealed class RateFlowEndToEndTests
     {
         using var dir = new TempDir();
         int exit = Run(dir, "first", """
+            wait 0.3
+            click OkButton          # the first objective's card holds the game until its OK
             wait 59.5
             dump {before}
             wait 1

@@ -44,4 +44,26 @@ public sealed class TrackingConsentEndToEndTests
         Assert.True(Run(dir, "wait 8", out stderr) == 0, stderr);
         Assert.Equal((ads, analytics), LastConsent(dir));
     }
+
+    [Theory]
+    [InlineData("ConsentDecline", false)]
+    [InlineData("ConsentAllow", true)]
+    public void On_a_first_launch_nothing_is_granted_and_no_ad_asked_for_before_the_privacy_card_is_answered(string button, bool allowed)
+    {
+        using var dir = new TempDir();
+        // long on the menu with the card up (the menu asks for its banner meanwhile), then the answer
+        Assert.True(Run(dir, $"wait 20\nclick {button}\nwait 3", out var stderr) == 0, stderr);
+        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+        double answered = journal.First(l => l.Service() == "ads" && l.Call() == "SetHasUserConsent").GetProperty("t").GetDouble();
+        Assert.True(answered >= 20, $"consent was set at {answered} s, before the card was answered");
+        Assert.Equal(allowed, journal.First(l => l.Service() == "ads" && l.Call() == "SetHasUserConsent").GetProperty("value").GetBoolean());
+        // before the answer the ad network heard nothing but the do-not-sell flag; the analytics no grant
+        var before = journal.Where(l => l.GetProperty("t").GetDouble() < answered).ToList();
+        Assert.DoesNotContain(before, l => l.Service() == "ads" && l.Call() != "SetDoNotSell");
+        Assert.DoesNotContain(before, l => l.Service() == "analytics" && l.Call() == "SetConsent");
+        // after it the kit starts: the network is initialised and the menu's banner asked for
+        var after = journal.Where(l => l.GetProperty("t").GetDouble() >= answered).ToList();
+        Assert.Contains(after, l => l.Service() == "ads" && l.Call() == "Initialize");
+        Assert.Contains(after, l => l.Service() == "ads" && l.Call() == "ShowBanner");
+    }
 }

@@ -18,6 +18,7 @@ public sealed class ReplayTests(ITestOutputHelper output)
         call NameInput InputField.Select
         type Alice
         click NameContinueButton
+        wait 2
         click PlayButton
         wait 2.2
         click AdClose

@@ -29,7 +29,9 @@ public class EndToEndTests
         using var dir = new TempDir();
         Run(dir, """
             wait 7
-            # the first-time panels: the free avatar, then the name
+            # the privacy question, whose answer starts the ads; then the first-time panels: the free avatar, then the name
+            click ConsentAllow
+            wait 1
             click Avatar0
             click AvatarConfirmButton
             click NameContinueButton

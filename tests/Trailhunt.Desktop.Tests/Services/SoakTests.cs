@@ -198,7 +198,7 @@ public class SoakTests(ITestOutputHelper output)
         var services = dir.Write("svc.json", """{"seed": 3, "ads": {"neverAnswerRate": 0.3}}""");
         var script = new System.Text.StringBuilder("wait 2\nclick OkButton\nwait 1\n");
         for (int i = 0; i < 99; i++)
-            script.Append("tap 313 53\nwait 5.5\ntap 1130 60\ntap 600 446\ntap 780 493\ntap 640 460\ntap 640 500\nwait 0.3\n");
+            script.Append("tap 313 120\nwait 5.5\ntap 1130 60\ntap 600 446\ntap 780 493\ntap 640 460\ntap 640 500\nwait 0.3\n");
         var scriptFile = dir.Write("press.txt", script.ToString());
         var dump = dir.File("end.json");
 

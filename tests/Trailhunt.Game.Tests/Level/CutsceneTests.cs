@@ -227,6 +227,8 @@ public class CutsceneTests
         else engine.Advance(2f);
         Assert.Equal(1, s.missions.currentObjectiveIndex);
         Assert.Equal(dialogue, s.offer.timerRunning);
+        // the next objective's card is up: an offer falling due waits for it, so it is answered at once
+        if (GameObject.Find("OkButton") != null) LevelEngine.Click("OkButton");
 
         double ended = engine.Clock.GameTime;
         bool offered = engine.AdvanceUntil(() => s.offer.showAdPanel!.ActiveSelf, 60f);

@@ -62,22 +62,21 @@ public class GpUiManagerTests
     }
 
     [Fact]
-    public void The_fail_panel_waits_two_seconds_of_game_time_across_a_pause()
+    public void Once_the_fail_panel_is_due_a_pause_does_nothing_and_the_panel_comes_two_seconds_after_the_fall()
     {
         var (engine, l) = Build(withOffer: true);
         l.ui.ShowLevelFail();
         Assert.Equal(new[] { "HideAD@1" }, l.offer!.calls);
         engine.Advance(1f);
+        // a pause panel over the fall would only end up over the fail panel
         l.ui.ShowPausePanel();
-        engine.Advance(5f);
-        Assert.False(l.fail.ActiveSelf);
-
-        l.ui.ResumeGame();
+        Assert.False(l.ui.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, engine.Clock.TimeScale);
         engine.Advance(0.9f);
         Assert.False(l.fail.ActiveSelf);
         engine.Advance(0.15f);
         Assert.True(l.fail.ActiveSelf);
-        Assert.Equal(1f, engine.Clock.TimeScale);
+        Assert.Equal(new[] { "HideAD@1" }, l.offer.calls);
     }
 
     public enum Leave { Restart, Home, Next, Complete }

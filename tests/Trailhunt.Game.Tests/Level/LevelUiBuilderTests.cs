@@ -118,6 +118,8 @@ public class LevelUiBuilderTests
     public void Resume_closes_the_pause_panel_and_a_failure_opens_the_fail_panel_later()
     {
         var engine = Start();
+        // the objective's card holds the game until its OK
+        LevelEngine.Click("OkButton");
         LevelEngine.Click("PauseButton");
         LevelEngine.Click("ResumeButton");
         Assert.Null(GameObject.Find("PausePanel"));

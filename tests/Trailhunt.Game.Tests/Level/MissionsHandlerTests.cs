@@ -142,16 +142,11 @@ public class MissionsHandlerTests
     }
 
     [Fact]
-    public void Typing_follows_game_time_and_keeps_going_after_ok()
+    public void Typing_follows_the_real_clock_and_keeps_going_after_ok()
     {
         var description = new string('a', 20) + new string('b', 20);
         var (engine, l) = Build((true, false, description), (true, false, "next"));
         Assert.Equal("a", l.text.Value);
-
-        engine.SetTimeScale(0f);
-        engine.Advance(3f);
-        Assert.Equal("a", l.text.Value);
-        engine.SetTimeScale(1f);
 
         // 39 waits of 0.05 s: the last character shows 1.95 s after the first, the sequence ends 0.05 s later
         engine.Advance(1.95f - EngineStepping.Step);
@@ -162,6 +157,15 @@ public class MissionsHandlerTests
         Assert.True(l.handler.typingRoutine!.IsRunning);
         engine.Advance(0.05f);
         Assert.False(l.handler.typingRoutine.IsRunning);
+    }
+
+    [Fact]
+    public void The_card_types_on_while_the_game_is_frozen_since_the_card_itself_holds_the_game()
+    {
+        var (engine, l) = Build((true, false, new string('a', 40)), (true, false, "next"));
+        engine.SetTimeScale(0f);
+        engine.Advance(1f);
+        Assert.Equal(21, l.text.Value.Length);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class HudLayoutTests
 {
     static readonly string[] Controls =
     {
-        "JumpButton", "RollButton", "PunchButton", "SprintButton", "HandButton", "MoveStick", "PauseButton", "WatchAdButton", "CoinBadge",
+        "JumpButton", "RollButton", "PunchButton", "SprintButton", "HandButton", "MoveStick", "PauseButton", "WatchAdButton", "CoinBadge", "PlayerHealthBar",
     };
 
     [Theory]

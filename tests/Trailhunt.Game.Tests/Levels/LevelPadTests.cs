@@ -26,10 +26,7 @@ public class LevelPadTests
         engine.Input.SetPointer(new System.Numerics.Vector2(5, 5));
         engine.Frame();
 
-        // the first touch of the pad shows where A will go
-        engine.PressPad(PadButton.South);
-        Assert.True(objective.ActiveSelf);
-        Assert.Equal("OkButton", nav.Current?.GameObject.Name);
+        // the card's one button takes A at once, even while the pad's focus has not been shown yet
         engine.PressPad(PadButton.South);
         Assert.False(objective.ActiveSelf);
         Assert.True(player.IsGrounded);
@@ -64,6 +61,8 @@ public class LevelPadTests
         // an offer comes only while a rewarded ad is ready
         Level.FakeAdService.Install(engine).rewardedReady = true;
         LevelScenes.PlayBeats(engine);
+        // the roam's card holds the game until it is answered
+        Level.LevelEngine.Click("OkButton");
         var offer = FindInactive(engine, "OfferPanel");
         Assert.True(engine.AdvanceUntil(() => offer.ActiveInHierarchy, 120f), "no offer came");
         Assert.Equal(0f, engine.Clock.TimeScale);

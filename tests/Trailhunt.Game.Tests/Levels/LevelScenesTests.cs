@@ -251,6 +251,9 @@ public class LevelScenesTests
     public void Esc_closes_the_rate_us_popup_first_and_pauses_only_once_it_is_gone()
     {
         var engine = LevelScenes.Boot("Level2");
+        // in play: the first objective's card holds the game until its OK
+        LevelEngine.Click("OkButton");
+        engine.Frame();
         var pause = Named(engine, "PausePanel");
         var popup = GameObject.FindFirstObjectByType<RateUsPopup>()!;
         void Esc()

@@ -33,6 +33,9 @@ sealed class NewcomerBot
 
     readonly bool standsStill;
 
+    /// <summary>Set for a fight of several rounds: one who stands and mashes still walks up to the next foe.</summary>
+    bool walksToNextFoe;
+
     /// <summary>
     /// A newcomer of one of three kinds: on a pad, steering with the stick; on the keyboard, tapping the
     /// direction keys; or one who stands where the fight finds them and only mashes the punch.
@@ -71,8 +74,46 @@ sealed class NewcomerBot
         engine.PressPad(PadButton.North);
         engine.Advance(dawdle);
         LevelEngine.Click("OkButton");
-        return Fight(engine, KillsHandler.instanceSf!, maxSeconds);
+
+        return Fight(engine, player, maxSeconds);
     }
+
+    /// <summary>
+    /// Plays "Level2" from its start to the end of the guards' hunt: to the shrine and its hand button, the
+    /// cutscene watched, then in through the courtyard's south gate; true when all four guards fall first.
+    /// </summary>
+    public bool PlayGuardFight(GameEngine engine, float maxSeconds = 120f)
+    {
+        var pad = engine.Input.Pad;
+        pad.SetConnected(true);
+        engine.Advance(0.3f);
+        LevelEngine.Click("OkButton");
+        var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
+        if (!Walk(engine, player, new Vector3(0f, 0f, 7f), 1f) || !Walk(engine, player, Level2Scene.ShrineZone, 0.8f)) return false;
+        Stick(pad, Vector2.Zero);
+        engine.Advance(0.3f);
+        engine.PressPad(PadButton.North);
+        engine.Advance(0.5f);
+        LevelScenes.PlayBeats(engine);
+        engine.Advance(dawdle);
+        LevelEngine.Click("OkButton");
+        // through the south gate: the guards see the player coming
+        if (!Walk(engine, player, new Vector3(0f, 0f, 14f), 1f)) return false;
+        Walk(engine, player, new Vector3(0f, 0f, 19.5f), 1f, stopWhenChased: true);
+        Stick(pad, Vector2.Zero);
+        walksToNextFoe = true;
+        return Fight(engine, player, maxSeconds);
+    }
+
+    /// <summary>Pushes the stick towards a point until the player is there (or, with <paramref name="stopWhenChased"/>, a foe comes).</summary>
+    bool Walk(GameEngine engine, ThirdPersonController player, Vector3 to, float within, bool stopWhenChased = false) =>
+        engine.AdvanceUntil(() =>
+        {
+            Steer(engine, player, to, 1f);
+            if (stopWhenChased && NearestInView(player) is { } foe && foe.state == EnemyState.Chase
+                && CharacterMath.FlatDistance(foe.Transform.Position, player.Transform.Position) < 5f) return true;
+            return Near(player, to, within);
+        }, 15f);
 
     /// <summary>
     /// Plays the hunt on <paramref name="hunt"/> from where the player stands; true when every hunted enemy
@@ -80,9 +121,16 @@ sealed class NewcomerBot
     /// </summary>
     public bool Fight(GameEngine engine, KillsHandler hunt, float maxSeconds = 60f)
     {
+        engine.Input.Pad.SetConnected(true);
+        return Fight(engine, GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!, hunt, maxSeconds);
+    }
+
+    bool Fight(GameEngine engine, ThirdPersonController player, float maxSeconds) => Fight(engine, player, KillsHandler.instanceSf!, maxSeconds);
+
+    /// <summary>The fight itself, once the hunt is on: true when every hunted enemy falls before the player does.</summary>
+    bool Fight(GameEngine engine, ThirdPersonController player, KillsHandler hunt, float maxSeconds)
+    {
         var pad = engine.Input.Pad;
-        pad.SetConnected(true);
-        var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
         float elapsed = 0f;
         var raiders = GameObject.FindObjectsByType<MeleeAI>();
         foreach (var r in raiders) r.Damaged += _ => Landed++;
@@ -108,7 +156,9 @@ sealed class NewcomerBot
             seen[seenAt++ % seen.Length] = nearest.Transform.Position;
             var perceived = seen[Math.Max(0, seenAt - 1 - (int)(reaction * 60f)) % seen.Length];
             float distance = CharacterMath.FlatDistance(player.Transform.Position, nearest.Transform.Position);
-            if (standsStill) { }
+            // one who stands and mashes still walks up to the next foe once nobody is at hand
+            if (standsStill && (!walksToNextFoe || distance < 4f)) { }
+            else if (standsStill) Tap(engine, player, perceived, distance);
             else if (keyboard) Tap(engine, player, perceived, distance);
             // on a pad: keeps pushing towards the raider, hard from afar, gently once close
             else Steer(engine, player, perceived, distance > 1.6f ? 1f : 0.35f);

@@ -40,4 +40,44 @@ public class NewcomerFightTests(ITestOutputHelper output)
         // more often than not, with room to spare: three first tries in four
         Assert.True(with.Wins * 4 >= Seeds * 3, $"only {with.Wins} of {Seeds} first fights won\n{with.Log}");
     }
+
+    [Fact]
+    public void A_newcomer_wins_the_guards_fight_of_Level2_at_the_first_try_more_often_than_not()
+    {
+        int wins = 0;
+        var log = new System.Text.StringBuilder();
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            var engine = LevelScenes.Boot("Level2");
+            var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
+            var style = (NewcomerStyle)(seed % 3);
+            var bot = new NewcomerBot(seed, style);
+            var probe = new GameObject("FightProbe").AddComponent<GuardFightProbe>();
+            bool won = bot.PlayGuardFight(engine);
+            // the guards take turns: never more than two blows wound up at once; in the crowd the camera pulled out
+            Assert.True(probe.mostSwinging <= 2, $"seed {seed}: {probe.mostSwinging} guards swung at once");
+            Assert.True(probe.pulledOut, $"seed {seed}: the camera never pulled out in the crowd");
+            if (won) wins++;
+            log.AppendLine($"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} kills {KillsHandler.instanceSf?.currentKills} punches {bot.Thrown,2} hits {bot.Landed}");
+        }
+        output.WriteLine($"the guards: {wins}/{Seeds} won\n{log}");
+        Assert.True(wins * 2 > Seeds, $"only {wins} of {Seeds} first tries won\n{log}");
+    }
+}
+
+/// <summary>Watches the guards' fight every frame: how many swing at once, and whether the camera pulled out.</summary>
+sealed class GuardFightProbe : Behaviour
+{
+    public int mostSwinging;
+    public bool pulledOut;
+
+    protected override void LateUpdate()
+    {
+        int swinging = 0;
+        foreach (var g in GameObject.FindObjectsByType<MeleeAI>())
+            if (g.state == EnemyState.Attack) swinging++;
+        mostSwinging = Math.Max(mostSwinging, swinging);
+        var camera = GameObject.FindObjectsByType<FollowCamera>().FirstOrDefault();
+        if (camera != null && camera.crowdBlend >= 0.99f) pulledOut = true;
+    }
 }

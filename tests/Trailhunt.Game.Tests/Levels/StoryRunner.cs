@@ -35,6 +35,8 @@ sealed class StoryRunner
 
     void Frame()
     {
+        // the rate-us popup holds the game while it asks: put it off, as a player on a run would
+        if (GameObject.Find("RateUsClose") is { } later && later.ActiveInHierarchy) LevelEngine.Click("RateUsClose");
         engine.Frame();
         Seconds += EngineStepping.Step * engine.Clock.TimeScale;
         if (Player.isDead) throw new Xunit.Sdk.XunitException($"the player fell at objective {Missions.currentObjectiveIndex}, {Player.Transform.Position}");
@@ -88,7 +90,8 @@ sealed class StoryRunner
         Until(() =>
         {
             float d = CharacterMath.FlatDistance(Player.Transform.Position, at);
-            if (d < within) return true;
+            // a zone reached on the way puts up the next objective's card, which holds the game: stop and read it
+            if (d < within || Missions.objectivePanel!.ActiveInHierarchy) return true;
             // held up by a trunk or a post: a few steps to the side, as a player would
             if (d < best - 0.05f) { best = d; stuck = 0f; }
             else if ((stuck += EngineStepping.Step) > 0.5f) { sidestep = 0.45f; stuck = 0f; best = d; }

@@ -50,4 +50,28 @@ public sealed class MenuLayoutTests : IDisposable
         // and it stays behind the main buttons only
         Assert.True(shade.X <= 0.5f && shade.X + shade.Width < width, $"the shade {shade} at {width}×{height}");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(800, 1000)]
+    [InlineData(2560, 1080)]
+    public void The_top_banners_strip_covers_neither_the_coins_nor_the_profile_and_the_title_keeps_clear_of_the_profile(int width, int height)
+    {
+        var engine = MenuEngine.Returning();
+        engine.ScreenWidth = width;
+        engine.ScreenHeight = height;
+        engine.Frame();
+        engine.Frame();
+        engine.Ui.Layout();
+
+        // the banner as the ad network lays it out: 320 × 50 units of two reference units each, centred at the top
+        float scale = engine.Object("CoinCanvas").GetComponent<CanvasScaler>()!.ScaleFactor(width, height);
+        var banner = new UiRect((width - 640f * scale) / 2f, 0f, 640f * scale, 100f * scale);
+        foreach (var name in new[] { "CoinBadge", "WatchAdButton", "ProfileButton" })
+            Assert.False(Overlap(Rect(engine, name), banner), $"{name} {Rect(engine, name)} sits under the banner {banner} at {width}×{height}");
+        Assert.False(Overlap(Rect(engine, "Title"), Rect(engine, "ProfileButton")),
+            $"the title {Rect(engine, "Title")} runs under the profile {Rect(engine, "ProfileButton")} at {width}×{height}");
+    }
 }

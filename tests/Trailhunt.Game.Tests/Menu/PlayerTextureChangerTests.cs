@@ -68,3 +68,50 @@ public sealed class PlayerTextureChangerTests : IDisposable
         Assert.True(engine.Get<AudioSource>("Music").IsPlaying);
     }
 }
+
+/// <summary>The hunter selected on the character screen is remembered for the next launch.</summary>
+public sealed class RememberedHunterTests : IDisposable
+{
+    public void Dispose() => MenuStatics.Reset();
+
+    [Fact]
+    public void A_selected_hunter_is_stored_and_the_next_launch_opens_the_screen_on_it_and_dresses_the_level_in_it()
+    {
+        // this launch: the scout (index 1) is owned and selected
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(PrefKeys.CharacterUnlocked(1), 1));
+        engine.Press("PlayButton");
+        engine.Frame();
+        var screen = engine.Get<CharacterSelection>("CharacterScreen");
+        screen.SelectNextCharacter();
+        engine.Press("SelectCharacterButton");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CharacterChoice));
+
+        // the next launch, in a level straight away and on the character screen
+        var store = new Dictionary<string, int> { [PrefKeys.CharacterUnlocked(1)] = 1, [PrefKeys.CharacterChoice] = 1 };
+        var level = ShellEngine.Create();
+        GameSetup.Register(level);
+        foreach (var (k, v) in store) Prefs.SetInt(k, v);
+        level.Boot("Level1");
+        level.Frame();
+        var torso = level.Scenes.FindByPath("Player/Model/Torso")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(GeneratedAssets.OutfitTexture(1), torso.Material.MainTexture!.Name);
+
+        var menu = MenuEngine.Returning(() => { foreach (var (k, v) in store) Prefs.SetInt(k, v); });
+        menu.Press("PlayButton");
+        menu.Frame();
+        Assert.Equal(1, CharacterSelection.currentCharacterIndex);
+        Assert.True(menu.Shown("SelectCharacterButton"));
+    }
+
+    [Theory]
+    [InlineData(2, 0)]   // stored but no longer unlocked
+    [InlineData(9, 0)]   // past the roster
+    [InlineData(-3, 0)]
+    public void A_stored_hunter_that_is_locked_or_unknown_is_ignored(int stored, int expected)
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(PrefKeys.CharacterChoice, stored));
+        engine.Press("PlayButton");
+        engine.Frame();
+        Assert.Equal(expected, CharacterSelection.currentCharacterIndex);
+    }
+}

@@ -65,20 +65,16 @@ public sealed class GameShellTests
     }
 
     [Fact]
-    public void How_to_play_is_reached_through_a_delay_only_run_and_back_returns_at_once()
+    public void How_to_play_opens_at_once_and_back_returns_at_once()
     {
         var engine = Menu();
         var menu = engine.Object("MenuPanel");
         var howTo = engine.Object("HowToPlayPanel");
         Assert.True(engine.Get<Button>("HowToPlayButton").Press());
 
-        // one second, then the bar's short fill
-        engine.Advance(1f + Scenes.MainMenuScene.HowToPlayFillSeconds - 0.1f);
-        Assert.True(menu.ActiveSelf);
-        engine.Advance(0.2f);
+        // four lines of help, without a loading card before them
         Assert.False(menu.ActiveSelf);
         Assert.True(howTo.ActiveSelf);
-        Assert.False(engine.Object("LoadingPanel").ActiveSelf);
 
         Assert.True(engine.Get<Button>("BackButton").Press());
         Assert.True(menu.ActiveSelf);

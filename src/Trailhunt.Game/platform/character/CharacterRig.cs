@@ -19,6 +19,9 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Renderers that flash when the character is hit.</summary>
     public MeshRenderer[] flashRenderers = Array.Empty<MeshRenderer>();
 
+    /// <summary>The glow a wound-up blow gives the body, so the player sees it coming.</summary>
+    public Color windUpColor = new(1f, 0.45f, 0.1f);
+
     /// <summary>Walk cycles per metre travelled.</summary>
     public float strideRate = 1.6f;
     public float flashLength = 0.2f;
@@ -26,6 +29,8 @@ public sealed class CharacterRig : Behaviour
     static readonly Vector3 Hips = new(0f, 0.85f, 0f);
 
     ICharacterPose? pose;
+    IWindUp? windUp;
+    float tell;
     Color[] baseColors = Array.Empty<Color>();
     float cycle;
     float airBlend;
@@ -35,6 +40,7 @@ public sealed class CharacterRig : Behaviour
     protected override void Start()
     {
         pose = GetComponent<ICharacterPose>();
+        windUp = pose as IWindUp;
         baseColors = new Color[flashRenderers.Length];
         for (int i = 0; i < flashRenderers.Length; i++)
             baseColors[i] = Alive.Is(flashRenderers[i]) ? flashRenderers[i].Material.Color : Color.White;
@@ -56,7 +62,14 @@ public sealed class CharacterRig : Behaviour
         float rightArmAngle = swing * 0.8f - airBlend * 40f;
 
         float attack = pose.AttackPhase;
-        if (attack >= 0f)
+        float w = windUp?.WindUp ?? -1f;
+        tell = w >= 0f ? w : 0f;
+        if (windUp != null && attack >= 0f)
+        {
+            // a wound-up blow: the club arm rises slowly overhead, then comes down and forward at once
+            rightArmAngle = w >= 0f ? -165f * (w * w * (3f - 2f * w)) : -80f;
+        }
+        else if (attack >= 0f)
         {
             // wind back, then drive the fist forward and hold it briefly
             float punch = attack < 0.3f ? -attack / 0.3f * 0.4f : MathF.Sin(MathF.Min(1f, (attack - 0.3f) / 0.35f) * MathF.PI * 0.5f);
@@ -93,11 +106,14 @@ public sealed class CharacterRig : Behaviour
 
     void Flash(float timeLeft)
     {
-        if (timeLeft <= 0f && !flashing) return;
+        if (timeLeft <= 0f && tell <= 0f && !flashing) return;
         float k = timeLeft > 0f ? Mathf.Clamp01(timeLeft / flashLength) : 0f;
-        flashing = k > 0f;
+        // the wind-up's glow grows towards the blow and pulses, so it reads from across a crowd
+        float glow = tell > 0f ? tell * (0.55f + 0.2f * MathF.Sin(tell * 18f)) : 0f;
+        flashing = k > 0f || glow > 0f;
         for (int i = 0; i < flashRenderers.Length; i++)
-            if (Alive.Is(flashRenderers[i])) flashRenderers[i].Material.Color = Color.Lerp(baseColors[i], Color.White, k * 0.85f);
+            if (Alive.Is(flashRenderers[i]))
+                flashRenderers[i].Material.Color = Color.Lerp(Color.Lerp(baseColors[i], windUpColor, glow), Color.White, k * 0.85f);
     }
 
     static void SetAngle(Transform? limb, float degrees)

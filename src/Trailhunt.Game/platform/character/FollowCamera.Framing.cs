@@ -32,6 +32,21 @@ public sealed partial class FollowCamera
     /// <summary>The enemy the framing kept in view this frame, if any.</summary>
     public MeleeAI? FramedFoe { get; private set; }
 
+    /// <summary>
+    /// With this many enemies after the player inside <see cref="focusRange"/>, the camera pulls back by
+    /// <see cref="crowdPullOut"/> metres and looks down <see cref="crowdPitch"/> degrees more, so the whole ring
+    /// is seen over the hunter's shoulders instead of the view being squeezed behind its head.
+    /// </summary>
+    public int crowdSize = 2;
+    public float crowdPullOut = 2.5f;
+    public float crowdPitch = 10f;
+
+    /// <summary>0..1: how far the crowd view is in; it eases in and out.</summary>
+    public float crowdBlend;
+
+    /// <summary>Enemies after the player inside the focus range this frame.</summary>
+    public int Hunters { get; private set; }
+
     /// <summary>Degrees the framing has turned the view on top of <see cref="yaw"/>.</summary>
     public float framingOffset;
 
@@ -50,8 +65,10 @@ public sealed partial class FollowCamera
     void KeepFoeInView(float dt)
     {
         FramedFoe = null;
-        if (dt <= 0f || manualTimer > 0f) return;
+        if (dt <= 0f) return;
         var foe = focusRange > 0f ? Foe() : null;
+        crowdBlend = Mathf.MoveTowards(crowdBlend, Hunters >= crowdSize && crowdSize > 0 ? 1f : 0f, dt * (Hunters >= crowdSize ? 1.5f : 0.6f));
+        if (manualTimer > 0f) return;
         if (foe == null)
         {
             sinceFoe += dt;
@@ -73,7 +90,7 @@ public sealed partial class FollowCamera
         if (player == null || !Alive.Is(player)) player = target!.GetComponent<ThirdPersonController>();
         if (player != null && player.isDead) return null;
         var aimed = player?.AimTarget;
-        if (aimed != null && Alive.Is(aimed) && !aimed.isDead) return aimed;
+        Hunters = 0;
 
         var at = target!.Position;
         nearby.Clear();
@@ -86,11 +103,16 @@ public sealed partial class FollowCamera
             // only enemies that are after the player: a raider idling in its pen leaves the view alone
             if (enemy == null || enemy.isDead || enemy.state is not (EnemyState.Chase or EnemyState.Attack or EnemyState.Hit)) continue;
             float d = FlatDistance(enemy.Transform.Position, at);
-            if (d > focusRange || d >= bestDistance) continue;
+            if (d > focusRange) continue;
+            Hunters++;
+            // in a group that takes turns, the one coming in is the one to see, however near the waiting ones stand
+            if (enemy.HoldsTurn) d -= focusRange;
+            if (d >= bestDistance) continue;
             best = enemy;
             bestDistance = d;
         }
         nearby.Clear();
+        if (aimed != null && Alive.Is(aimed) && !aimed.isDead) return aimed;
         return best;
     }
 }

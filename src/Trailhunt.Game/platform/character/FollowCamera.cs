@@ -70,13 +70,55 @@ public sealed partial class FollowCamera : Behaviour
         float dt = Time.DeltaTime;
         float yawBefore = yaw, pitchBefore = pitch;
         ReadTurnInput(dt);
-        // a turn by hand owns the view for a while; the fight framing waits
-        if (yaw != yawBefore || pitch != pitchBefore) TakeOverByHand();
+        // a turn by hand owns the view for a while; the fight framing and a turn to a goal wait
+        if (yaw != yawBefore || pitch != pitchBefore)
+        {
+            TakeOverByHand();
+            turningToGoal = false;
+        }
         else if (manualTimer > 0f) manualTimer -= dt;
+        TurnToGoal(dt);
         KeepFoeInView(dt);
         var goal = target!.Position + Vector3.UnitY * pivotHeight;
         pivot = Vector3.Lerp(pivot, goal, 1f - MathF.Exp(-followSharpness * Time.DeltaTime));
         Place(1f - MathF.Exp(-zoomOutSharpness * dt));
+    }
+
+    /// <summary>Degrees per second of a turn to a goal.</summary>
+    public float goalTurnSpeed = 200f;
+
+    /// <summary>Whether the view is turning to face a goal.</summary>
+    public bool turningToGoal;
+    float goalYaw;
+
+    /// <summary>
+    /// Turns the view, at <see cref="goalTurnSpeed"/>, until it looks from behind the target towards
+    /// <paramref name="point"/>; a turn by hand ends it.
+    /// </summary>
+    public void TurnToward(Vector3 point)
+    {
+        if (!Alive.Is(target)) return;
+        var to = CharacterMath.Flat(point - target!.Position);
+        if (to == Vector3.Zero) return;
+        goalYaw = CharacterMath.YawOf(to);
+        // the framing's lent swing becomes part of the view, so the turn starts from what is on screen
+        yaw = (yaw + framingOffset) % 360f;
+        framingOffset = 0f;
+        turningToGoal = true;
+    }
+
+    void TurnToGoal(float dt)
+    {
+        if (!turningToGoal || dt <= 0f) return;
+        float off = CharacterMath.DeltaAngle(yaw, goalYaw);
+        float step = goalTurnSpeed * dt;
+        if (MathF.Abs(off) <= step)
+        {
+            yaw = goalYaw % 360f;
+            turningToGoal = false;
+            return;
+        }
+        yaw = (yaw + MathF.Sign(off) * step) % 360f;
     }
 
     void ReadTurnInput(float dt)
@@ -117,12 +159,14 @@ public sealed partial class FollowCamera : Behaviour
     /// <summary>Sets the camera on its orbit, pulled in at once in front of walls and eased out again.</summary>
     void Place(float zoomOutBlend)
     {
-        float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = pitch * Mathf.Deg2Rad;
+        float ease = crowdBlend * crowdBlend * (3f - 2f * crowdBlend);
+        float yawRad = (yaw + framingOffset) * Mathf.Deg2Rad, pitchRad = Math.Min(maxPitch, pitch + crowdPitch * ease) * Mathf.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), -MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
-        float allowed = distance;
+        float reach = distance + crowdPullOut * ease;
+        float allowed = reach;
         // never past the obstacle, however close it is: a few centimetres stay so the view keeps a direction,
         // well inside the sphere's margin
-        if (Physics.SphereCast(pivot, wallMargin, -forward, distance, obstacleMask, out var hit))
+        if (Physics.SphereCast(pivot, wallMargin, -forward, reach, obstacleMask, out var hit))
             allowed = MathF.Max(0.05f, hit.Distance);
         currentDistance = allowed < currentDistance ? allowed : currentDistance + (allowed - currentDistance) * zoomOutBlend;
         Transform.Position = pivot - forward * currentDistance;

@@ -17,9 +17,9 @@ public enum EnemyState
 /// <summary>
 /// A melee enemy: stands or patrols between points, chases the player inside its range, swings at the
 /// player in front of it with a cooldown, reels back when hit and dies once, telling the level (a C# event
-/// and a scene event) before its body disappears.
+/// and a scene event) before its body disappears. Its partial file holds the taking of turns in a group.
 /// </summary>
-public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
+public sealed partial class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose, IWindUp
 {
     public float maxHealth = 100f;
     public float currentHealth = 100f;
@@ -110,6 +110,11 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     public float RollPhase => -1f;
     public float HitFlash => flashTimer;
 
+    /// <summary>0..1 through the wind-up before the blow lands, or a negative value when not winding up.</summary>
+    public float WindUp => state == EnemyState.Attack && blowPending && attackWindup > 0f
+        ? Mathf.Clamp01(1f - (attackTimer - (attackDuration - attackWindup)) / attackWindup)
+        : -1f;
+
     protected override void Awake()
     {
         if (!Alive.Is(body)) body = GetComponent<CapsuleCollider>();
@@ -155,6 +160,7 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     void Die()
     {
         isDead = true;
+        ReleaseTurn();
         state = EnemyState.Dead;
         blowPending = false;
         planarVelocity = Vector3.Zero;
@@ -173,6 +179,7 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         if (flashTimer > 0f) flashTimer = MathF.Max(0f, flashTimer - dt);
+        if (turnRest > 0f) turnRest -= dt;
         if (cooldownTimer > 0f) cooldownTimer -= dt;
         if (isDead)
         {
@@ -230,6 +237,7 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     {
         if (!hunting)
         {
+            ReleaseTurn();
             if (state == EnemyState.Chase) state = Wander();
             if (state == EnemyState.Patrol) Patrol(dt);
             else GoHome(dt);
@@ -237,6 +245,12 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         }
         state = EnemyState.Chase;
         var toTarget = Flat(target!.Position - Transform.Position);
+        // in a group that takes turns, only the one whose turn it is closes in; the others keep their distance
+        if (waitsTurn && !TakeTurn())
+        {
+            HoldBack(toTarget, distance, dt);
+            return;
+        }
         if (distance <= attackRange)
         {
             Brake(dt);
@@ -304,7 +318,12 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
             blowPending = false;
             LandBlow();
         }
-        if (attackTimer <= 0f) state = EnemyState.Chase;
+        if (attackTimer <= 0f)
+        {
+            state = EnemyState.Chase;
+            // one swing a turn: the next one waiting steps in
+            ReleaseTurn();
+        }
     }
 
     void LandBlow()

@@ -92,6 +92,9 @@ public sealed partial class ThirdPersonController : Behaviour, ICharacterPose
     /// <summary>Raised for every hit that lands, with the damage taken.</summary>
     public event Action<float>? Damaged;
 
+    /// <summary>The enemies that hold a turn to attack this player, when they take turns (kept by the enemies).</summary>
+    internal readonly List<MeleeAI> attackTurns = new();
+
     Vector3 planarVelocity;
     Vector3 knockback;
     Vector2 screenMove;
