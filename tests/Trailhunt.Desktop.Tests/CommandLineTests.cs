@@ -3,6 +3,7 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class CommandLineTests
 {
     static (int Exit, string Out, string Err) Run(params string[] args)

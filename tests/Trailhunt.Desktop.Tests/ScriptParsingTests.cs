@@ -3,6 +3,7 @@ using Trailhunt.Desktop.Hosting.Script;
 
 namespace Trailhunt.Desktop.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class ScriptParsingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class ScriptRunnerTests
 {
     [Theory]

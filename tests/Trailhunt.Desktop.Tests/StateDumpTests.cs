@@ -5,6 +5,7 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class StateDumpTests
 {
     static JsonElement Dump(GameEngine engine)

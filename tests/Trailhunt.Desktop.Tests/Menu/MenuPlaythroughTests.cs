@@ -10,6 +10,7 @@ namespace Trailhunt.Desktop.Tests.Menu;
 /// avatar and name, Play with its interstitial, buying a hunter, the mode screen and "Level1" wearing it;
 /// then a second launch on the same folder.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public class MenuPlaythroughTests
 {
     const int Blaze = 2;
@@ -17,11 +18,11 @@ public class MenuPlaythroughTests
 
     static void Run(TempDir dir, string script, string dump)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--script", dir.Write("run.txt", script), "--dump-state", dump },
             TextWriter.Null, stderr);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
         Assert.DoesNotContain("ERROR", stderr.ToString());
     }

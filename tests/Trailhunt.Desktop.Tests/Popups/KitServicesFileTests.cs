@@ -4,6 +4,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests.Popups;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class KitServicesFileTests
 {
     [Fact]

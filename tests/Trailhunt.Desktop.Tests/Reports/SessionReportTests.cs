@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Trailhunt.Desktop.Tests.Reports;
 
+[Collection(ProcessStateCollection.Name)]
 public class SessionReportTests
 {
     const string Start = """{"t":0,"service":"host","call":"start"}""";

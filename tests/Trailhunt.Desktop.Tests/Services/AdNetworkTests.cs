@@ -5,6 +5,7 @@ using static Trailhunt.Desktop.Services.AdCallbackKind;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class AdNetworkTests
 {
     static void Load(SimulatedAdNetwork ads, AdFormatKind kind)

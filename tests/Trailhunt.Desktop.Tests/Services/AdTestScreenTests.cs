@@ -3,6 +3,7 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class AdTestScreenTests
 {
     [Fact]

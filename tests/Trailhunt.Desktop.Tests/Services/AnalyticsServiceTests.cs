@@ -3,6 +3,7 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class AnalyticsServiceTests
 {
     [Theory]

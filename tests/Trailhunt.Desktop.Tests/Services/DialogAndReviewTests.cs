@@ -4,6 +4,7 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class DialogAndReviewTests
 {
     [Fact]

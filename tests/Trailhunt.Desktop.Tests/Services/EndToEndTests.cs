@@ -4,15 +4,16 @@ using Trailhunt.Desktop.Services;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>Whole runs of the game through the command line, the headless host and scripts, on one data folder.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class EndToEndTests
 {
     static int Run(TempDir dir, string script, string dump)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--script", dir.Write("run.txt", script), "--dump-state", dump },
             TextWriter.Null, stderr);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
         return exit;
     }

@@ -18,7 +18,7 @@ public sealed class GameRig : IDisposable
 
     public GameRig(string scene = "AdTest", string? services = null, TempDir? dir = null, DeviceInfo? device = null)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         ownsDir = dir == null;
         Dir = dir ?? new TempDir();
         var options = new HostOptions
@@ -64,7 +64,7 @@ public sealed class GameRig : IDisposable
     public void Dispose()
     {
         GameBoot.Stop(Engine);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         if (ownsDir) Dir.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class JournalTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>The simulated remote configuration in a real headless game: services-file section, sources, outcomes, journal.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class RemoteConfigServiceTests
 {
     static string Section(string remoteConfig) => "{\"remoteConfig\": " + remoteConfig + "}";
@@ -133,7 +134,7 @@ public class RemoteConfigServiceTests
     {
         using var server = new LoopbackServer(200, """{"adDelayTime_sdk": 40}""");
         using var dir = new TempDir();
-        KitState.Reset();
+        ProcessState.Reset();
         var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
         engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
         var config = ServicesConfigReader.Parse(Section($$"""{"valuesUrl": "{{server.Url}}", "latencySeconds": 0}"""), out _)!;
@@ -157,7 +158,7 @@ public class RemoteConfigServiceTests
         engine.Frame();
         Assert.Equal(40, services.RemoteConfig.GetValue("adDelayTime_sdk").LongValue);
         engine.Shutdown();
-        KitState.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]

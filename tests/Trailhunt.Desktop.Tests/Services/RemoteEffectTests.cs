@@ -5,6 +5,7 @@ using Trailhunt.Game;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>Device profiles and remote values taking effect in whole headless runs: the dump's flags, the ads journal.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class RemoteEffectTests
 {
     static string DevicesFolder() => RepoRoot.Path("devices");
@@ -35,11 +36,11 @@ public class RemoteEffectTests
         string profile, bool lowEnd, bool limited, string flagsOff, int adDelay, string formats)
     {
         using var dir = new TempDir();
-        KitState.Reset();
+        ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--device", Path.Combine(DevicesFolder(), profile),
             "--scene", "MainMenu", "--seconds", "6", "--dump-state", dir.File("dump.json") }, TextWriter.Null, stderr);
-        KitState.Reset();
+        ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
 
         var statics = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json"))).RootElement.GetProperty("statics").GetProperty("AdConstants");

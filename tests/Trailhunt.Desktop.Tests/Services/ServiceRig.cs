@@ -13,7 +13,7 @@ public sealed class ServiceRig : IDisposable
 {
     public ServiceRig(Action<ServicesConfig>? configure = null)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Dir = new TempDir();
         Engine = new GameEngine(new EngineOptions
         {
@@ -72,7 +72,7 @@ public sealed class ServiceRig : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Dir.Dispose();
     }
 }

@@ -5,6 +5,7 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
+[Collection(ProcessStateCollection.Name)]
 public class ServicesFileTests
 {
     [Theory]
@@ -28,7 +29,7 @@ public class ServicesFileTests
     [InlineData("""{"inGameAds": {"fill": "yes"}}""", "inGameAds.fill must be true or false")]
     public void A_malformed_services_file_stops_the_command_line_with_its_reason(string text, string reason)
     {
-        KitState.Reset();
+        ProcessState.Reset();
         using var dir = new TempDir();
         var file = dir.Write("services.json", text);
         var stderr = new StringWriter();

@@ -13,6 +13,7 @@ namespace Trailhunt.Desktop.Tests.Services;
 /// --filter "Category!=Soak".
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(ProcessStateCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     const float Minutes = 30f;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Trailhunt.Game.Tests.Kit;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AdSettingsTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Game.Tests.Kit;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AnalyticsManagerTests
 {
     public enum StartOutcome { Available, Unavailable, Throws }

@@ -5,6 +5,7 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The inert game analytics catalogue and the attribution bridge.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class AnalyticsSurfaceTests
 {
     sealed class RecordingAttribution : IAttributionSdk
@@ -46,7 +47,7 @@ public sealed class AnalyticsSurfaceTests
     [Fact]
     public void Asking_for_the_instance_with_none_creates_one_object_named_after_the_type()
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         var engine = new GameEngine(new EngineOptions());
         engine.Scenes.Register(new SceneDefinition("Empty", () => new GameObject("Ground")));
         engine.Boot("Empty");
@@ -55,7 +56,7 @@ public sealed class AnalyticsSurfaceTests
         Assert.Equal("AnalyticsManager", created.GameObject.Name);
         Assert.True(created.TimeSpentAnalytics);
         Assert.Same(created, AnalyticsManager.Instance);
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Kit;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class FacadeTests
 {
     [Fact]

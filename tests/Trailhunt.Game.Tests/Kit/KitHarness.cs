@@ -25,7 +25,7 @@ public sealed class KitHarness : IDisposable
 
     public KitHarness(Action? menuScene = null, Action<GameObject>? splashKit = null, bool deviceRules = false, DeviceInfo? device = null)
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         Engine = new GameEngine(new EngineOptions
         {
             WallClock = Clock,
@@ -82,5 +82,5 @@ public sealed class KitHarness : IDisposable
 
     public bool Logged(string line) => Engine.Logger.CountOf(line) > 0;
 
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 }

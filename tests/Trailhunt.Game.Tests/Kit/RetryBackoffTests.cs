@@ -1,5 +1,6 @@
 namespace Trailhunt.Game.Tests.Kit;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class RetryBackoffTests
 {
     public enum Format { Interstitial, Rewarded, Banner, AppOpen }

@@ -4,6 +4,7 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The play-time milestone clock on the kit object, driven on the real clock of the engine.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SessionMilestoneTests
 {
     static OrvSessionAnalyticsManager Milestones => OrvSessionAnalyticsManager.Instance!;
@@ -119,7 +120,7 @@ public sealed class SessionMilestoneTests
     [Fact]
     public void Without_an_analytics_manager_the_clock_ends_after_its_error_line()
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         var engine = new GameEngine(new EngineOptions());
         engine.Scenes.Register(new SceneDefinition("Only", () => new GameObject("Clock").AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true)));
         engine.Boot("Only");
@@ -128,13 +129,13 @@ public sealed class SessionMilestoneTests
         engine.Advance(70f);
         Assert.Equal(0, heard);
         Assert.Equal(1, engine.Logger.CountOf("OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it."));
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]
     public void Subscribing_and_unsubscribing_from_many_threads_loses_no_handler()
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         int calls = 0;
         var handlers = Enumerable.Range(0, 400).Select(_ => (OrvSessionAnalyticsManager.on10minute)(() => Interlocked.Increment(ref calls))).ToArray();
         Parallel.For(0, handlers.Length, i => OrvSessionAnalyticsManager.on10minuteMethod += handlers[i]);
@@ -142,6 +143,6 @@ public sealed class SessionMilestoneTests
         var field = typeof(OrvSessionAnalyticsManager).GetField("on10minuteMethod", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
         ((Delegate)field.GetValue(null)!).DynamicInvoke();
         Assert.Equal(200, calls);
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 }

@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
+[Collection(ProcessStateCollection.Name)]
 public class EnemyHealthBarTests
 {
     sealed class FakeHealth : Behaviour, IEnemyHealth

@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
+[Collection(ProcessStateCollection.Name)]
 public class FreeModeAdTests
 {
     sealed class Stage

@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
+[Collection(ProcessStateCollection.Name)]
 public class GpUiManagerTests
 {
     sealed class Level
@@ -133,9 +134,10 @@ public class GpUiManagerTests
 }
 
 /// <summary>The level UI's interstitial request, with and without the game's ad facade.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class GpUiManagerAdTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     [Theory]
     [InlineData(false, false)]

@@ -13,12 +13,7 @@ public static class LevelEngine
     /// <summary>A new engine on a manual clock, with the level's static instances of earlier tests dropped.</summary>
     public static GameEngine Fresh()
     {
-        MissionsHandler.instance = null;
-        GpUiManager.instanceSf = null;
-        KillsHandler.instanceSf = null;
-        FreeModeOffer.Current = null;
-        CashManager.Instance = null;
-        KitStatics.Reset();
+        ProcessState.Reset();
         return new GameEngine(new EngineOptions
         {
             WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),

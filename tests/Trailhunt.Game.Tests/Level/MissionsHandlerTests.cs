@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
+[Collection(ProcessStateCollection.Name)]
 public class MissionsHandlerTests
 {
     sealed class Level

@@ -5,9 +5,10 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The player dressed at level start in the outfit chosen in the menu.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class PlayerTextureChangerTests : IDisposable
 {
-    public void Dispose() => MenuStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static Picture Start(MeshRenderer mesh) => mesh.Material.MainTexture!;
 

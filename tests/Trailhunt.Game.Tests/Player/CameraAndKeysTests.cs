@@ -4,6 +4,7 @@ using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Game.Tests.Player;
 
+[Collection(ProcessStateCollection.Name)]
 public class CameraAndKeysTests
 {
     internal sealed class Level

@@ -3,6 +3,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
+[Collection(ProcessStateCollection.Name)]
 public class HazardAndMirrorTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Popups;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class HousekeepingTests
 {
     [Fact]

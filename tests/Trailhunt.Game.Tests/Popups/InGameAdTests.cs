@@ -7,6 +7,7 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Popups;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class InGameAdTests
 {
     sealed class FakeInGameAds : IInGameAdSdk

@@ -3,6 +3,7 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Progression;
 
+[Collection(ProcessStateCollection.Name)]
 public class CashManagerBalanceTests
 {
     static (GameEngine, CashManager, CountingAudio) Wallet(int stored, bool withSound = true)

@@ -4,9 +4,10 @@ using Trailhunt.Game.Tests.Level;
 namespace Trailhunt.Game.Tests.Progression;
 
 /// <summary>Coins for a rewarded ad, through the game's ad facade.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class WalletAdTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static (GameEngine, CashManager) Wallet()
     {

@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Shell;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LoadingTests
 {
     static Loading? panel;

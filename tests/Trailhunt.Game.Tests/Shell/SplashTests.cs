@@ -2,6 +2,7 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Shell;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class SplashTests
 {
     static SplashLoading? splash;
