@@ -20,8 +20,8 @@ public static class FreeModeUiBuilder
 
         var (panel, card) = LevelUiBuilder.Card(canvas, "OfferPanel", "BONUS COINS!", new Vector2(980, 640));
         UiBuilder.Picture(card, "Coin", CoinPicture.Get(), UiBuilder.Center, new Vector2(-250, 70), new Vector2(120, 120));
-        UiBuilder.Label(card, "Message", "Watch a short ad\nfor 20 coins?", 50, UiBuilder.Center, new Vector2(80, 70), new Vector2(620, 160));
-        var watch = UiBuilder.Button(card, "OfferWatchButton", "Watch  +20", UiBuilder.Bottom, new Vector2(-210, 60), new Vector2(380, 120),
+        UiBuilder.Label(card, "Message", $"Watch a short ad\nfor {FreeModeAd.RewardCoins} coins?", 50, UiBuilder.Center, new Vector2(80, 70), new Vector2(620, 160));
+        var watch = UiBuilder.Button(card, "OfferWatchButton", $"Watch  +{FreeModeAd.RewardCoins}", UiBuilder.Bottom, new Vector2(-210, 60), new Vector2(380, 120),
             color: WatchColor, fontSize: 50);
         watch.GameObject.FindChild("Text")!.GetComponent<Text>()!.Color = Color.White;
         watch.OnClick.AddSceneListener(ui.PlayButtonClickSound);

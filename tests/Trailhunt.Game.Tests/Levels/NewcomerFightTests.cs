@@ -40,5 +40,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
         output.WriteLine($"with soft aim: {with.Wins}/{Seeds} won\n{with.Log}");
         // more often than not, with room to spare: three first tries in four
         Assert.True(with.Wins * 4 >= Seeds * 3, $"only {with.Wins} of {Seeds} first fights won\n{with.Log}");
+        // and it is the soft aim that wins them: the same newcomers without it win fewer
+        Assert.True(with.Wins > without.Wins, $"soft aim won {with.Wins} of {Seeds} first fights, none {without.Wins}\n{without.Log}");
     }
 }
