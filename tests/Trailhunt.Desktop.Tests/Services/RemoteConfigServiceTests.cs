@@ -135,7 +135,7 @@ public class RemoteConfigServiceTests
         using var server = new LoopbackServer(200, """{"adDelayTime_sdk": 40}""");
         using var dir = new TempDir();
         ProcessState.Reset();
-        var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
+        var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = TestEngine.Clock() });
         engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
         var config = ServicesConfigReader.Parse(Section($$"""{"valuesUrl": "{{server.Url}}", "latencySeconds": 0}"""), out _)!;
         var services = SimulatedServices.Install(engine, config);

@@ -18,7 +18,7 @@ public sealed class ServiceRig : IDisposable
         Engine = new GameEngine(new EngineOptions
         {
             DataDir = Dir.Path,
-            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
+            WallClock = TestEngine.Clock(),
         });
         Engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
         var config = new ServicesConfig();

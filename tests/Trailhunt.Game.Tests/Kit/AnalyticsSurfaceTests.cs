@@ -48,7 +48,7 @@ public sealed class AnalyticsSurfaceTests
     public void Asking_for_the_instance_with_none_creates_one_object_named_after_the_type()
     {
         ProcessState.Reset();
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("Empty", () => new GameObject("Ground")));
         engine.Boot("Empty");
         engine.Frame();

@@ -12,9 +12,9 @@ namespace Trailhunt.Game.Tests.Kit;
 /// </summary>
 public sealed class KitHarness : IDisposable
 {
-    public static readonly DateTimeOffset StartTime = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset StartTime = TestEngine.Start;
 
-    public ManualTimeProvider Clock { get; } = new(StartTime);
+    public ManualTimeProvider Clock { get; } = TestEngine.Clock();
     public GameEngine Engine { get; }
     public FakeAdSdk Sdk { get; } = new();
     public FakeAnalytics Analytics { get; } = new();

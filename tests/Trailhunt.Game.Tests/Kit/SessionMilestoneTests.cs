@@ -121,7 +121,7 @@ public sealed class SessionMilestoneTests
     public void Without_an_analytics_manager_the_clock_ends_after_its_error_line()
     {
         ProcessState.Reset();
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("Only", () => new GameObject("Clock").AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true)));
         engine.Boot("Only");
         int heard = 0;

@@ -131,7 +131,7 @@ public class FreeModeSceneTests
         LevelScenes.Boot(FreeModeScene.Name);
         Assert.NotNull(FreeModeOffer.Live);
         // a second game in the same process, not through the test helper that clears the level's statics
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         GameSetup.Register(engine);
         Assert.Null(FreeModeOffer.Live);
         Assert.Null(FreeModeAd.instance);

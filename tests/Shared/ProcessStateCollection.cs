@@ -1,4 +1,4 @@
-namespace Trailhunt.Game.Tests;
+namespace Trailhunt.Tests;
 
 /// <summary>
 /// Tests that run a game in this process share its process-wide state (the kit's statics, the installed
