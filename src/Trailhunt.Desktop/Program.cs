@@ -1,5 +1,5 @@
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Game;
 
 namespace Trailhunt.Desktop;
@@ -33,7 +33,7 @@ public static class Program
         }
         var options = parsed.Options!;
         // a report only reads the folder: no lock, no log, no journal line of its own
-        if (options.ReportDir != null) return Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
+        if (options.ReportDir != null) return Trailhunt.Host.Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
         if (options.IconFile != null)
         {
             if (Window.GameIcon.WritePng(options.IconFile, 256, out var iconError)) return 0;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;

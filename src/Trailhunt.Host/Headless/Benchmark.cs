@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Headless;
+namespace Trailhunt.Host.Headless;
 
 /// <summary>
 /// Times frames of a scene headless: the scene is loaded (the kit's start-up objects first), warmed up

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Headless;
+namespace Trailhunt.Host.Headless;
 
 /// <summary>
 /// Runs the game without a window or audio on a fixed 1/60 s step, with the game, real and wall clocks

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Headless;
+namespace Trailhunt.Host.Headless;
 
 /// <summary>Links and quit requests without a desktop: links are printed (never opened), quit ends the run.</summary>
 public sealed class HeadlessPlatform(TextWriter stdout) : IPlatformHost

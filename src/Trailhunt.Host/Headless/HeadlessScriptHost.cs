@@ -1,6 +1,6 @@
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 
-namespace Trailhunt.Desktop.Headless;
+namespace Trailhunt.Host.Headless;
 
 /// <summary>The headless side of script steps: there is no window, so nothing can be captured.</summary>
 public sealed class HeadlessScriptHost : IScriptHost

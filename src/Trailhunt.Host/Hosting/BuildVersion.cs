@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>The version the build was stamped with (set once, in the build properties).</summary>
 public static class BuildVersion

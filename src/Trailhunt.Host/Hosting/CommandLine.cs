@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Reads the command line into <see cref="HostOptions"/>. Every mistake gets a one-line reason, so the

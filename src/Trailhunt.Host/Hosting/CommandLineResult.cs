@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>What the command line asked for: options to run with, the usage text, or a one-line reason it is unusable.</summary>
 public sealed record CommandLineResult(HostOptions? Options, bool ShowHelp, string? Error)

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Where the game keeps its files: --data-dir, else TRAILHUNT_DATA_DIR, else where the platform keeps an

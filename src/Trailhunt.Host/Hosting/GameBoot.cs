@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>Creates an engine with the game registered, its data dir, log files, device and clocks, for either host.</summary>
 public static class GameBoot

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>The parsed command line.</summary>
 public sealed class HostOptions

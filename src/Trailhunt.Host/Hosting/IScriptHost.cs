@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>What a script step needs from the host that runs it.</summary>
 public interface IScriptHost

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Reads a file handed to the game (services settings, device profile, script, remote values) the one safe

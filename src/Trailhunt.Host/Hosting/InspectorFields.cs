@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// The fields a state dump shows of a type, as an inspector would: fields of simple types (numbers,

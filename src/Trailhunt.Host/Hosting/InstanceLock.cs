@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// One game per data folder. The running game holds an operating-system lock on "trailhunt.lock" in the

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Checks a file the run is asked to write (a dump, a screenshot) before anything starts: like any standard

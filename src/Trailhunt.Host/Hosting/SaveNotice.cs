@@ -2,7 +2,7 @@ using System.Numerics;
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Tells the player, once, that progress cannot be saved and where: a strip at the top of a persistent overlay

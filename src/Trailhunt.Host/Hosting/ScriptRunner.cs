@@ -1,7 +1,7 @@
-using Trailhunt.Desktop.Hosting.Script;
+using Trailhunt.Host.Hosting.Script;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Runs an automation script one frame at a time: the host calls <see cref="BeforeFrame"/> before each

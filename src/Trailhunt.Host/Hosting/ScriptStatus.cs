@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 public enum ScriptStatus
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP end the run the normal way: the signal is caught instead of killing the

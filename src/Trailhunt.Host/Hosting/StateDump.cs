@@ -4,7 +4,7 @@ using System.Text.Json;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 
-namespace Trailhunt.Desktop.Hosting;
+namespace Trailhunt.Host.Hosting;
 
 /// <summary>
 /// Writes the --dump-state JSON of the running game: clocks, every stored preference, the game's static

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// One ads line of a run placed on its format's timeline. For a failure, <see cref="Streak"/> counts the

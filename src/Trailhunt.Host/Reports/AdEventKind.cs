@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>What an ads line of the journal means for its format.</summary>
 public enum AdEventKind

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// The five ad formats as the report names them, and how a journal line maps to one of them and to what it

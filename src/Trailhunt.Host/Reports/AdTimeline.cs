@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The ads lines of a run per format, in order, with every failure's streak and back-off worked out.</summary>
 public sealed class AdTimeline

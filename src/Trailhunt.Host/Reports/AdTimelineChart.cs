@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// The ads timeline as SVG: a lane per format. Its top row has the loads (grey ticks), fills (green) and

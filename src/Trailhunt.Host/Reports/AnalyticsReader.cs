@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// Reads analytics.jsonl. The file has no run marks of its own, so a run's events are found from the journal:

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The kit's flags over the run as SVG, one row a flag, and a last row with the log's warnings and errors.</summary>
 public static class FlagsChart

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The window's frame times (median and 99th percentile) against the 60 FPS frame budget.</summary>
 public static class FrameChart

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The window's end-of-run line "frame stats: frames=N fps=X p50_ms=Y p99_ms=Z" read back.</summary>
 public sealed partial record FrameStatsLine(int Frames, double Fps, double P50Ms, double P99Ms)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// Escaping for every text the report takes from the files: a journal or log may hold anything, and none of

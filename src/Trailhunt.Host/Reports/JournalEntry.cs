@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>One readable line of journal.jsonl: its line number in the file (from 1), time, service, call and the whole object.</summary>
 public sealed record JournalEntry(int Line, double T, string Service, string Call, JsonElement Data)

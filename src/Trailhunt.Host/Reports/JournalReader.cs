@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// Reads journal.jsonl into runs. A line that is not a complete journal object (a run killed in the middle of

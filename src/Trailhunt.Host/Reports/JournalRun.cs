@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The journal lines of one run of the game: from its "host start" line to the line before the next one.</summary>
 public sealed class JournalRun

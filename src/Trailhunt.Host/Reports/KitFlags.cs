@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// The kit's state over a run as the journal shows it: the ad network initialised, remote values active,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// Reads player.log ("[    12.34] WARNING text"): every line with its time and level; a line without a time

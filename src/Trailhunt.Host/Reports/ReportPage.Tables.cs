@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The report's tables: formats, remote configuration, milestones, warnings, analytics, runs and the ads lines.</summary>
 public static partial class ReportPage

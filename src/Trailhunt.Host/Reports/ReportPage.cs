@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// The report as one HTML page: inline style and SVG, no script and nothing fetched. It covers the last run of

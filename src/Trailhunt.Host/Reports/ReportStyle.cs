@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The page's whole style sheet, inline so the report is one file that needs nothing else.</summary>
 public static class ReportStyle

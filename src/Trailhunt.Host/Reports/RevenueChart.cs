@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>Revenue as it added up over the run: a step line per format and one for the total.</summary>
 public static class RevenueChart

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>Everything a report shows, read from a data folder: the journal's runs and the last one worked out, its log and analytics.</summary>
 public sealed class SessionData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>
 /// <c>--report DATA_DIR [--out FILE]</c>: reads the data folder's journal, analytics and log (never writing to

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Trailhunt.Desktop.Reports;
+namespace Trailhunt.Host.Reports;
 
 /// <summary>The shared horizontal geometry of the time charts: a label gutter on the left, then 0..length seconds.</summary>
 public sealed class TimeAxis(double length)

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The callbacks the ad network delivers per format.</summary>
 public enum AdCallbackKind

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The five ad formats of the simulated network, in the order the services file and the debugger list them.</summary>
 public enum AdFormatKind

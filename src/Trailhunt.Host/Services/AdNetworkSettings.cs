@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How the simulated ad network behaves. The defaults serve a normal session: every load fills after about a second.</summary>
 public sealed class AdNetworkSettings

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>Running counts of the ad network, per format and in total (debugger, soak runs).</summary>
 public sealed class AdNetworkStats

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>What the network knows about one format's ad unit: the load in flight and the ad it holds.</summary>
 internal sealed class AdUnitState(AdFormatKind kind)

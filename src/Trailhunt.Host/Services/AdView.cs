@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// A banner or MREC view: its settings (kept from before it is created) and its objects on the overlay.

@@ -1,6 +1,6 @@
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How the simulated analytics service answers.</summary>
 public sealed class AnalyticsSettings

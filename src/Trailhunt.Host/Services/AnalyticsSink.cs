@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// analytics.jsonl: one event a line, <c>{"t": real seconds, "name", "params": {...}, "source": "service"|"engine"}</c>,

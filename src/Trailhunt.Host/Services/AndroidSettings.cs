@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How the simulated Android system answers (only on an Android device profile).</summary>
 public sealed class AndroidSettings

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// A test full-screen ad on the overlay. The close button "AdClose" appears after 2 s for an interstitial,

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How the simulated in-game ad network behaves.</summary>
 public sealed class InGameAdSettings

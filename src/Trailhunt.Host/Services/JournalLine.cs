@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>An open journal line: add arguments in order, then <see cref="End"/> it (exactly once).</summary>
 public readonly struct JournalLine

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// A load the network started, as its observers see it: when (real and game time), what the network decided

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// This machine's network, when the services file asks the game to follow it: a look at the interfaces every

@@ -5,7 +5,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The ad network's diagnostic panel: per format whether it is off, loading, ready or on screen, the kit's

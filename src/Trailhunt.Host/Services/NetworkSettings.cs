@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The internet reachability the game sees: simulated (online by default), or this machine's own.</summary>
 public sealed class NetworkSettings

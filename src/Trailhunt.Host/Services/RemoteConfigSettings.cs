@@ -1,6 +1,6 @@
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How a fetch of the simulated remote configuration ends.</summary>
 public enum RemoteFetchOutcome { Success, Failure, Pending, Cancelled, Faulted }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Reads the remote values from a file or an http(s) address on a worker thread, so the frame never waits on

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Turns a JSON object of remote values into the service's texts: a boolean as "true"/"false", a number as

@@ -1,6 +1,6 @@
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>How the simulated store review answers.</summary>
 public sealed class ReviewSettings

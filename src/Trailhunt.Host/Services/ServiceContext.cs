@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>What every simulated service shares: the engine, the journal, the pump of asynchronous work and the overlay.</summary>
 public sealed class ServiceContext

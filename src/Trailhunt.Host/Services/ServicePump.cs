@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Where the simulated services park their asynchronous work: each item runs on the main thread during the

@@ -1,6 +1,6 @@
 using Trailhunt.Game;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>Everything the --services file can set; a fresh instance holds the defaults of a normal session.</summary>
 public sealed class ServicesConfig

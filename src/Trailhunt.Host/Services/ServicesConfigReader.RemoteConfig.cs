@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The "remoteConfig" section: the server's values (or where to read them), how a fetch ends, its timing.</summary>
 public static partial class ServicesConfigReader

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The checks of single values: each says which key is wrong and what it should be.</summary>
 public static partial class ServicesConfigReader

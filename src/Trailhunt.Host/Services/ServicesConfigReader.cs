@@ -3,7 +3,7 @@ using System.Text.Json;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Reads the --services file. The file is strict: an unknown key, a wrong type or a value out of range is

@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The canvas every simulated service draws on: a persistent screen overlay above every scene (the highest

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// An address as the journal, the log and the messages show it: never its user information

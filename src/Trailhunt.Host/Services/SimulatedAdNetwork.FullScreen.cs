@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Interstitial, rewarded and app-open ads: one ad held per format, used up by its show. A shown ad takes

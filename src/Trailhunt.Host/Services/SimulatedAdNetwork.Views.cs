@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Banner and MREC: views on the overlay, created hidden and empty, shown and hidden on request. Showing an

@@ -2,7 +2,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The ad mediation service of the desktop: test ads drawn as engine UI on the services overlay. Every call

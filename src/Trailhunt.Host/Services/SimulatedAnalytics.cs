@@ -2,7 +2,7 @@ using System.Globalization;
 using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The analytics service of the desktop. The dependency check answers the configured status after a short

@@ -4,7 +4,7 @@ using Trailhunt.Game;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Android as the device profile describes it: the API level, the notification permission (granted or not,

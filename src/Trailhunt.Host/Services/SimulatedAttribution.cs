@@ -1,6 +1,6 @@
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The attribution service of the desktop: each purchase report goes to the journal with its seven values in order.</summary>
 public sealed class SimulatedAttribution : IAttributionSdk

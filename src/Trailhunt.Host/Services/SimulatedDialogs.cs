@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Native dialogs of the desktop: a modal alert on the overlay ("NativeAlert") with its title, message and

@@ -1,6 +1,6 @@
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The engine's own analytics: its custom events go to the same analytics.jsonl, marked "engine".</summary>
 public sealed class SimulatedEngineAnalytics : IEngineAnalytics

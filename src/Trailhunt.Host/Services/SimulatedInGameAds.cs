@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The in-game ad network of the desktop: once initialised it draws a test creative on every placement (its

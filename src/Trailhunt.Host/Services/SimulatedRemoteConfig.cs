@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The remote configuration of the desktop. A fetch takes the configured latency and ends as the services

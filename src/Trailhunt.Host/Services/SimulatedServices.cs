@@ -2,7 +2,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// Installs the desktop's stand-ins for the kit's outside services on an engine: the ad network, the

@@ -4,7 +4,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>
 /// The store's in-app review on the desktop. A request answers the configured outcome after a short delay;

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Services;
+namespace Trailhunt.Host.Services;
 
 /// <summary>The in-game test creative: a bright gradient billboard reading "TEST AD" in blocky letters.</summary>
 static class TestCreative

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 
 namespace Trailhunt.Desktop.Tests.Levels;
 

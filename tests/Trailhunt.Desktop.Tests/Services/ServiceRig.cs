@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting.Script;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Hosting.Script;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests.Services;
@@ -62,7 +62,7 @@ public sealed class ServiceRig : IDisposable
     }
 
     /// <summary>The journal lines written so far, parsed.</summary>
-    public List<JsonElement> Journal() => ReadLines(Dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+    public List<JsonElement> Journal() => ReadLines(Dir.File(Trailhunt.Host.Services.Journal.FileName));
 
     public static List<JsonElement> ReadLines(string file) =>
         File.Exists(file)

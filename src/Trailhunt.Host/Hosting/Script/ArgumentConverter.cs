@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>Turns a script word into a value of an operation's parameter type: whole numbers, real numbers, truth values, texts, enumerations.</summary>
 public static class ArgumentConverter

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// `call NAME Type.Operation [ARGS...]`: runs a public operation of the component of that type on the

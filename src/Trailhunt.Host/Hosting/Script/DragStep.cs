@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// `drag X1 Y1 X2 Y2 S`: down at the first pixel, a straight move to the second over S seconds, then up there. Every

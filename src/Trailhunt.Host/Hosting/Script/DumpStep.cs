@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>`dump FILE`: writes the state dump now.</summary>
 public sealed class DumpStep(int line, string file) : ScriptStep(line, "dump")

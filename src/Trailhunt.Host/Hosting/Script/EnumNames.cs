@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>Names of an enumeration for scripts: its aliases first, then its members' exact names in any letter case.</summary>
 static class EnumNames

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>A control held for S seconds of real time (one frame by default), then let go for one frame.</summary>
 public abstract class HoldStep(int line, string keyword, float? seconds) : ScriptStep(line, keyword)

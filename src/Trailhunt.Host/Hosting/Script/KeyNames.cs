@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>Key names for scripts: the engine's names in any letter case, plus a few everyday spellings.</summary>
 public static class KeyNames

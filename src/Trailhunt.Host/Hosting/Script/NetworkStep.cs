@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>`network offline|wifi|mobile`: sets the internet reachability the game sees.</summary>
 public sealed class NetworkStep(int line, NetworkReachability reachability) : ScriptStep(line, "network")

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// Finds objects for script steps by name or by a path ending "A/B/NAME", walking the loaded scenes

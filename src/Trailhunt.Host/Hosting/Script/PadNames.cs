@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>Gamepad button names for scripts: the engine's names in any letter case, plus the usual labels.</summary>
 public static class PadNames

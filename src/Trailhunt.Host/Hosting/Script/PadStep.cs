@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>`pad BUTTON [S]`: holds a gamepad button for S seconds (one frame by default), then releases it for a frame.</summary>
 public sealed class PadStep(int line, PadButton button, float? seconds) : HoldStep(line, "pad", seconds)

@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>`screenshot FILE`: asks the host for a picture; where there is no window that is a notice, not a failure.</summary>
 public sealed class ScreenshotStep(int line, string file) : ScriptStep(line, "screenshot")

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>What a step works on: the engine, the host that runs the script, and where notices go.</summary>
 public sealed class ScriptContext(GameEngine engine, IScriptHost host, TextWriter notices)

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// Reads a whole script before anything runs, so a mistake on any line is reported with its line number

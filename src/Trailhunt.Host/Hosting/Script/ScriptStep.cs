@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// One line of a script. <see cref="Start"/> does the step's immediate work before the engine tick of its

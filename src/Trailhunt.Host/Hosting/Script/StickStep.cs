@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// `stick left|right X Y [S]`: holds a gamepad stick at (X, Y), each -1..1 with up and right positive, for S

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>
 /// `tap X Y`: the pointer goes down at a window pixel for one frame and comes up there the next. Both frames set

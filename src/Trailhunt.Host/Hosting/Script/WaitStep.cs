@@ -1,4 +1,4 @@
-namespace Trailhunt.Desktop.Hosting.Script;
+namespace Trailhunt.Host.Hosting.Script;
 
 /// <summary>`wait S`: lets S seconds of real time pass.</summary>
 public sealed class WaitStep(int line, float seconds) : ScriptStep(line, "wait")
