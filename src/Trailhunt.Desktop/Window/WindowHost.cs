@@ -53,34 +53,20 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)
     {
-        int exitCode = 0;
-        bool scriptRunning = script != null;
+        int exitCode;
+        var run = new RunSequence(engine, options, script, Console.Error);
         FollowWindowSize();
-        GameBoot.Start(engine, options.Scene);
+        run.Start();
         try
         {
-            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested && !ShutdownSignals.StopRequested)
+            while (!Raylib.WindowShouldClose() && run.Going && !platform.QuitRequested)
             {
                 if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
                 FollowWindowSize();
                 focus.Update(engine);
                 if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
 
-                if (scriptRunning)
-                {
-                    var status = script!.BeforeFrame(engine, this);
-                    if (status == ScriptStatus.Failed)
-                    {
-                        Console.Error.WriteLine(script.Error ?? "The script failed.");
-                        exitCode = 2;
-                        break;
-                    }
-                    if (status == ScriptStatus.Done)
-                    {
-                        scriptRunning = false;
-                        if (options.Seconds == null) break;
-                    }
-                }
+                if (!run.StepScript(this)) break;
 
                 float dt = Raylib.GetFrameTime();
                 Raylib.BeginDrawing();
@@ -109,7 +95,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
-            exitCode = Finish(exitCode);
+            exitCode = run.End(ExitScreenshot);
         }
         return exitCode;
     }
@@ -124,35 +110,15 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             $"first frame: startup_ms={(now - started).TotalMilliseconds:F0} unix_ms={now.ToUnixTimeMilliseconds()}"));
     }
 
-    /// <summary>The exit outputs (screenshot, state dump), then the normal shutdown that saves the preferences.</summary>
-    int Finish(int exitCode)
+    /// <summary>The window's own output at the end of a run: the --screenshot picture, taken before the shutdown.</summary>
+    int ExitScreenshot(int exitCode)
     {
-        try
+        if (options.ScreenshotFile != null && !Screenshot(options.ScreenshotFile, out var error))
         {
-            if (options.ScreenshotFile != null && !Screenshot(options.ScreenshotFile, out var error))
-            {
-                Console.Error.WriteLine(error);
-                exitCode = 2;
-            }
-            if (options.DumpStateFile != null)
-            {
-                try
-                {
-                    StateDump.Write(engine, options.DumpStateFile);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Console.Error.WriteLine($"dump-state '{options.DumpStateFile}': {e.Message}");
-                    exitCode = 2;
-                }
-            }
+            Console.Error.WriteLine(error);
+            return 2;
         }
-        finally
-        {
-            GameBoot.NoteSignal(engine);
-            engine.Shutdown();
-        }
-        return GameBoot.CheckSaves(engine, exitCode, Console.Error);
+        return exitCode;
     }
 
     /// <summary>Draws the current state once more and saves it; used by the script's screenshot step and at exit.</summary>

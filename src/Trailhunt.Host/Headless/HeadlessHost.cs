@@ -36,62 +36,42 @@ public static class HeadlessHost
 
         var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
         var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, Width, Height, stderr);
-        int exit;
+        var run = new RunSequence(engine, options, script, stderr);
         try
         {
             setup?.Invoke(engine);
-            if (!GameBoot.Start(engine, options.Scene))
+            if (!run.Start())
             {
-                stderr.WriteLine($"unknown scene '{options.Scene}'");
+                GameBoot.Stop(engine);
                 return 2;
             }
             if (options.ScreenshotFile != null) stderr.WriteLine($"--screenshot: {HeadlessScriptHost.NoWindow}");
-            exit = Loop(engine, script, options.Seconds, stderr);
+            Loop(engine, run, options.Seconds, stderr);
         }
-        finally
+        catch
         {
             GameBoot.Stop(engine);
+            throw;
         }
-        exit = GameBoot.CheckSaves(engine, exit, stderr);
-        if (options.DumpStateFile != null && !StateDump.TryWrite(engine, options.DumpStateFile, out var dumpError))
-        {
-            stderr.WriteLine(dumpError);
-            exit = 2;
-        }
-        return exit;
+        return run.End();
     }
 
-    static int Loop(GameEngine engine, ScriptRunner? script, float? seconds, TextWriter stderr)
+    static void Loop(GameEngine engine, RunSequence run, float? seconds, TextWriter stderr)
     {
         var host = new HeadlessScriptHost();
-        long limit = seconds is float s ? FramesFor(s) : script != null ? long.MaxValue : FramesFor(DefaultSeconds);
+        long limit = seconds is float s ? FramesFor(s) : run.Scripted ? long.MaxValue : FramesFor(DefaultSeconds);
         // the first frame builds the start scene, so the script's first step sees it
         engine.Frame();
         long frames = 1;
-        bool scripted = script != null;
-        while (frames < limit && !engine.QuitRequested && !ShutdownSignals.StopRequested)
+        while (frames < limit && run.Going)
         {
-            if (scripted)
-            {
-                var status = script!.BeforeFrame(engine, host);
-                if (status == ScriptStatus.Failed)
-                {
-                    stderr.WriteLine(script.Error);
-                    return 2;
-                }
-                if (status == ScriptStatus.Done)
-                {
-                    scripted = false;
-                    if (seconds == null) break;
-                }
-            }
+            if (!run.StepScript(host)) return;
             engine.Frame();
             frames++;
         }
-        if (scripted && !engine.QuitRequested && !ShutdownSignals.StopRequested)
+        if (run.Scripted && run.Going)
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"--seconds {seconds} ran out before the script ended; its remaining steps were not run"));
-        return 0;
     }
 
     static long FramesFor(float seconds) => Math.Max(1L, (long)Math.Round(seconds / EngineStepping.Step, MidpointRounding.AwayFromZero));
