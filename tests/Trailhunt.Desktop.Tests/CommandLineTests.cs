@@ -3,7 +3,6 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests;
 
-[Collection(ProcessStateCollection.Name)]
 public class CommandLineTests
 {
     static (int Exit, string Out, string Err) Run(params string[] args)

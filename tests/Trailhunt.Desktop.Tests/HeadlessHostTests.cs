@@ -6,7 +6,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;
 
-[Collection(ProcessStateCollection.Name)]
 public class HeadlessHostTests
 {
     static JsonElement ReadDump(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();

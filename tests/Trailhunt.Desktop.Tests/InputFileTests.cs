@@ -6,7 +6,6 @@ using Trailhunt.Desktop.Tests.Services;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>The files handed to the game (services, device profile, script): read once, bounded in size and in waiting.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class InputFileTests
 {
     [DllImport("libc", SetLastError = true)]

@@ -6,7 +6,6 @@ namespace Trailhunt.Desktop.Tests;
 /// Every script the README shows runs as written: each code block after a "tested script" marker is run headless
 /// on a fresh data folder, with the options the marker names, and must end with code 0 and write its dumps.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class ReadmeScriptTests
 {
     static readonly Regex Marked = new(@"<!-- tested script(?::(?<args>[^>]*))? -->\s*```[^\n]*\n(?<body>.*?)```",

@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>No name planted in the game's way redirects a write, and a device or pipe given as an output stays one.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SafeWriteTests(ITestOutputHelper output)
 {
     const string Untouched = "someone else's file\n";

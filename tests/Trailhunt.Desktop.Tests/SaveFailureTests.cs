@@ -4,7 +4,6 @@ using Trailhunt.Host.Hosting;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>A data folder that refuses the preferences: the player is told once, and the run does not end with 0.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class SaveFailureTests
 {
     static JsonElement Object(JsonElement dump, string pathEnd)

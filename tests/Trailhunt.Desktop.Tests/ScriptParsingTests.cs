@@ -3,7 +3,6 @@ using Trailhunt.Host.Hosting.Script;
 
 namespace Trailhunt.Desktop.Tests;
 
-[Collection(ProcessStateCollection.Name)]
 public class ScriptParsingTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;
 
-[Collection(ProcessStateCollection.Name)]
 public class ScriptRunnerTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests;
 
-[Collection(ProcessStateCollection.Name)]
 public class StateDumpTests
 {
     static JsonElement Dump(GameEngine engine)

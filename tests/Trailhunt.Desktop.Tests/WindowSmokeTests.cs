@@ -6,7 +6,6 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>Runs the real game in a window for two seconds; needs a display, so it steps aside without one.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]

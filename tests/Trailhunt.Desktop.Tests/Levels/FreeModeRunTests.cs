@@ -11,7 +11,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// "FreeMode" through the real headless host with the simulated services, from a fresh data folder: the
 /// rewarded offer freezes the game every 55 seconds, the test rewarded ad pays 20 coins, OK resumes play.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class FreeModeRunTests
 {
     static int Coins(JsonElement dump) => dump.GetProperty("prefs").TryGetProperty("Coins", out var c) ? c.GetInt32() : 0;

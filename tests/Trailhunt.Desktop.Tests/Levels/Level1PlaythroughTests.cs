@@ -10,7 +10,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// trail to the camp after the ranger's welcome, the fight with the two raiders at the camp, up the hammer lane in step with the
 /// hammers, along the north wall to the exit gate.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class Level1PlaythroughTests
 {
     const int Kills = 2;

@@ -11,7 +11,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// other two, round the rock to the north gate, through the hammer lane at a sprint from one gap to the
 /// next, and along the north wall to the exit gate.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class Level2PlaythroughTests
 {
     const int Kills = 4;

@@ -8,7 +8,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 /// Keys changed on the controls panel, through the real headless host: the new key plays in a level after a
 /// restart, the old one no longer does, a key another action held is swapped, and the hints show the keys.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class ReboundKeysTests
 {
     static string RebindInTheMenu(string dir) => $"""

@@ -10,7 +10,6 @@ namespace Trailhunt.Desktop.Tests.Menu;
 /// avatar and name, Play with its interstitial, buying a hunter, the mode screen and "Level1" wearing it;
 /// then a second launch on the same folder.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class MenuPlaythroughTests
 {
     const int Blaze = 2;

@@ -11,7 +11,6 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class KitFlowsEndToEndTests
 {
     const string Android14 = """{"model": "SM-S921B", "apiLevel": 34, "android": true, "uniqueIdentifier": "phone-1"}""";

@@ -4,7 +4,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class KitServicesFileTests
 {
     [Fact]

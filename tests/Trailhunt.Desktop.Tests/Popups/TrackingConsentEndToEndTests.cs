@@ -5,7 +5,6 @@ using Trailhunt.Desktop.Tests.Services;
 
 namespace Trailhunt.Desktop.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingConsentEndToEndTests
 {
     static int Run(TempDir dir, string script, out string stderr)

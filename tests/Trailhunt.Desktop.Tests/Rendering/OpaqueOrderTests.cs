@@ -5,7 +5,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>The opaque pass's order: standing things nearest first, then flat ground highest first.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class OpaqueOrderTests
 {
     [Fact]

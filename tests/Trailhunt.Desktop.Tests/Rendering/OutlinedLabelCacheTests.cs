@@ -4,7 +4,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>An outlined label gets one picture once it is steady, and a new one only when what it shows changes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class OutlinedLabelCacheTests
 {
     const int Steady = OutlinedLabelCache<int>.SteadyFrames;

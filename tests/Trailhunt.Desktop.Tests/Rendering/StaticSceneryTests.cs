@@ -5,7 +5,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>Which objects are merged into static batches, and that nothing is lost or drawn stale when they change.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StaticSceneryTests
 {
     readonly GameEngine engine;

@@ -6,7 +6,6 @@ using Trailhunt.Game.Scenes;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>Which UI hides the whole window, so that the sky and the world under it are not drawn.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class UiCoverTests
 {
     static (GameEngine Engine, GameObject Canvas) Scene()

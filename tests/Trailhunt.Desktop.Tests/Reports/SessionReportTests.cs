@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 
 namespace Trailhunt.Desktop.Tests.Reports;
 
-[Collection(ProcessStateCollection.Name)]
 public class SessionReportTests
 {
     const string Start = """{"t":0,"service":"host","call":"start"}""";

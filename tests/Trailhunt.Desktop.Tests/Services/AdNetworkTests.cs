@@ -5,7 +5,6 @@ using static Trailhunt.Host.Services.AdCallbackKind;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class AdNetworkTests
 {
     static void Load(SimulatedAdNetwork ads, AdFormatKind kind)

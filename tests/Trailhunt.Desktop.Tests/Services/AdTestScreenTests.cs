@@ -3,7 +3,6 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class AdTestScreenTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class AnalyticsServiceTests
 {
     [Theory]

@@ -12,7 +12,6 @@ namespace Trailhunt.Desktop.Tests.Services;
 /// The app's life as a phone runs it, through the real game and services: a full-screen ad puts the app in
 /// the background, where no engine frame runs, and its close is the return.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class AppLifecycleTests
 {
     static void Show(GameRig game, AdFormatKind format, Action? reward = null)

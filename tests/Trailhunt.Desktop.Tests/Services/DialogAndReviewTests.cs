@@ -4,7 +4,6 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class DialogAndReviewTests
 {
     [Fact]

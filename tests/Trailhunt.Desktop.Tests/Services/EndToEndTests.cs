@@ -4,7 +4,6 @@ using Trailhunt.Host.Services;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>Whole runs of the game through the command line, the headless host and scripts, on one data folder.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class EndToEndTests
 {
     static int Run(TempDir dir, string script, string dump)

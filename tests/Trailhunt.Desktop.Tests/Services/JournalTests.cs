@@ -4,7 +4,6 @@ using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class JournalTests
 {
     [Fact]

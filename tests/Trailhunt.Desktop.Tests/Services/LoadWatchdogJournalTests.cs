@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>The real game with a network that never answers: after 60 s the kit fails each full-screen load, retries it after its back-off, and the journal says so.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class LoadWatchdogJournalTests
 {
     [Fact]

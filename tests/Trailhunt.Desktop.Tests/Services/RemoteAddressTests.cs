@@ -7,7 +7,6 @@ using Trailhunt.Game;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>The remote values address in a real headless game: its credentials never shown, its redirects kept to http(s).</summary>
-[Collection(ProcessStateCollection.Name)]
 public class RemoteAddressTests
 {
     static string Section(string remoteConfig) => "{\"remoteConfig\": " + remoteConfig + "}";

@@ -7,7 +7,6 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>The simulated remote configuration in a real headless game: services-file section, sources, outcomes, journal.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class RemoteConfigServiceTests
 {
     static string Section(string remoteConfig) => "{\"remoteConfig\": " + remoteConfig + "}";

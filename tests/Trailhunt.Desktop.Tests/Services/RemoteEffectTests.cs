@@ -5,7 +5,6 @@ using Trailhunt.Game;
 namespace Trailhunt.Desktop.Tests.Services;
 
 /// <summary>Device profiles and remote values taking effect in whole headless runs: the dump's flags, the ads journal.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class RemoteEffectTests
 {
     static string DevicesFolder() => RepoRoot.Path("devices");

@@ -5,7 +5,6 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
-[Collection(ProcessStateCollection.Name)]
 public class ServicesFileTests
 {
     [Theory]

@@ -13,7 +13,6 @@ namespace Trailhunt.Desktop.Tests.Services;
 /// --filter "Category!=Soak".
 /// </summary>
 [Trait("Category", "Soak")]
-[Collection(ProcessStateCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     const float Minutes = 30f;

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class AdSettingsTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The inert game analytics catalogue and the attribution bridge.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class AnalyticsSurfaceTests
 {
     sealed class RecordingAttribution : IAttributionSdk

@@ -3,7 +3,6 @@ using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class ControllerStartupTests
 {
     [Fact]

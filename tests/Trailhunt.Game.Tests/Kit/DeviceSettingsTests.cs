@@ -4,7 +4,6 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The device-class limits, applied by the real controller start on a given device with a given rule text.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class DeviceSettingsTests
 {
     // three records that differ in every flag, so the flags show which record wrote them

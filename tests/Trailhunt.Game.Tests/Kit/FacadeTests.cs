@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class FacadeTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class FullScreenRulesTests
 {
     /// <summary>Both formats loaded and past their delays, then one condition broken.</summary>

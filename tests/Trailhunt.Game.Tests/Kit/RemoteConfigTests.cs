@@ -4,7 +4,6 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The remote fetch chain on the real kit object: completion branches, activation, entries, typed values, the log switch.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class RemoteConfigTests
 {
     /// <summary>The kit up (service started, ads initialised) with its fetch waiting for an answer; raised events counted.</summary>

@@ -1,6 +1,5 @@
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class RetryBackoffTests
 {
     public enum Format { Interstitial, Rewarded, Banner, AppOpen }

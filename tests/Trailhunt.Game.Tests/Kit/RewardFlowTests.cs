@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Kit;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class RewardFlowTests
 {
     /// <summary>Up, with a visible banner and a rewarded ad ready past its delay.</summary>

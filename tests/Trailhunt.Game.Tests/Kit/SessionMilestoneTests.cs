@@ -4,7 +4,6 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>The play-time milestone clock on the kit object, driven on the real clock of the engine.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class SessionMilestoneTests
 {
     static OrvSessionAnalyticsManager Milestones => OrvSessionAnalyticsManager.Instance!;

@@ -11,7 +11,6 @@ namespace Trailhunt.Game.Tests.Kit;
 /// flags allow, and every flag ends as the results table of the device rules says (or at its initial value).
 /// The cases come from a fixed seed (see <see cref="FuzzRun"/>), so every run tries the same ones.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class StartupFuzzTests(ITestOutputHelper output)
 {
     const string DeviceId = "fuzz-phone";

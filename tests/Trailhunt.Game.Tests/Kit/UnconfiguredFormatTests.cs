@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Kit;
 
 /// <summary>A format whose ad unit identifier is empty is switched off: whatever the game asks, nothing of it reaches the service.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class UnconfiguredFormatTests
 {
     static void BackgroundAndReturn(KitHarness kit)

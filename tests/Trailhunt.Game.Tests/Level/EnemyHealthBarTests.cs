@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
-[Collection(ProcessStateCollection.Name)]
 public class EnemyHealthBarTests
 {
     sealed class FakeHealth : Behaviour, IEnemyHealth

@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
-[Collection(ProcessStateCollection.Name)]
 public class FreeModeAdTests
 {
     sealed class Stage

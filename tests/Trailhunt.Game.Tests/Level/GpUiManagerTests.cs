@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
-[Collection(ProcessStateCollection.Name)]
 public class GpUiManagerTests
 {
     sealed class Level
@@ -134,7 +133,6 @@ public class GpUiManagerTests
 }
 
 /// <summary>The level UI's interstitial request, with and without the game's ad facade.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class GpUiManagerAdTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

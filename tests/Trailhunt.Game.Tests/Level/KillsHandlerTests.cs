@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Level;
 
-[Collection(ProcessStateCollection.Name)]
 public class KillsHandlerTests
 {
     /// <summary>A level whose first objective is a hunt; two more objectives follow it.</summary>

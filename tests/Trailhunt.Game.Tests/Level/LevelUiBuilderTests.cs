@@ -4,7 +4,6 @@ using Trailhunt.Game.Scenes;
 namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>A level composed from the builders, played through its named buttons.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class LevelUiBuilderTests
 {
     const float FillTime = 3f;

@@ -6,7 +6,6 @@ using Trailhunt.Game.Tests.Level;
 namespace Trailhunt.Game.Tests.Levels;
 
 /// <summary>The real "FreeMode" scene on a fresh engine with a manual clock.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class FreeModeSceneTests
 {
     static ThirdPersonController Player() => GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;

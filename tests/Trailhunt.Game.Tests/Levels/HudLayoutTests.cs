@@ -4,7 +4,6 @@ using Trailhunt.Game.Tests.Level;
 namespace Trailhunt.Game.Tests.Levels;
 
 /// <summary>The level HUD's controls stand clear of one another on every window shape: a tap lands by the square.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class HudLayoutTests
 {
     static readonly string[] Controls =

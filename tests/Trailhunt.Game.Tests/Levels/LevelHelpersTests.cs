@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Levels;
 
-[Collection(ProcessStateCollection.Name)]
 public class LevelHelpersTests
 {
     /// <summary>A camera at the origin looking along +z (60° vertical view) over a 1280×720 window.</summary>

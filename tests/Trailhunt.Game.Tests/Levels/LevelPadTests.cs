@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Levels;
 
 /// <summary>A level's panels on the gamepad: A reads the dialogue and takes the objective's OK, Start pauses and resumes, B resumes.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class LevelPadTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Trailhunt.Game.Tests.Level;
 namespace Trailhunt.Game.Tests.Levels;
 
 /// <summary>The real level scenes, booted from the game's build list on a fresh engine with a manual clock.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class LevelScenesTests
 {
     static readonly string[] NamedButtons =

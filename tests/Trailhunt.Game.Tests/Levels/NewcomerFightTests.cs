@@ -8,7 +8,6 @@ namespace Trailhunt.Game.Tests.Levels;
 /// a third each on a pad, on the keyboard and standing still mashing the punch. The raiders come at the
 /// camp from the side; the punch's soft aim is what lets most first tries win.
 /// </summary>
-[Collection(ProcessStateCollection.Name)]
 public class NewcomerFightTests(ITestOutputHelper output)
 {
     const int Seeds = 24;

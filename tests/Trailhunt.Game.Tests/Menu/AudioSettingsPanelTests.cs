@@ -4,7 +4,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The settings panel on its own: the decibel curve, its start-up, the switches and the graphics highlight.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class AudioSettingsPanelTests
 {
     [Theory]

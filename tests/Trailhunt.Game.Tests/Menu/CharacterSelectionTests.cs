@@ -7,7 +7,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The character screen of the real menu: lock display, purchase, video unlock, browsing, stat bars, preview and the stand.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class CharacterSelectionTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

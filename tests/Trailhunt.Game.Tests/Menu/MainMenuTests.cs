@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The real "MainMenu" scene: the first-time flow, the name and profile, the links, the exit and the interstitial asks.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MainMenuTests
 {
     [Fact]

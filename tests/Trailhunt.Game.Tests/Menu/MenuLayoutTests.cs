@@ -4,7 +4,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The menu keeps its shape on every window: nothing slides over a card, the shade behind the buttons reaches both edges.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class MenuLayoutTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

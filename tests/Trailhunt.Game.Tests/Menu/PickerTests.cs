@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The avatar and mode pickers of the real menu.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class PickerTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

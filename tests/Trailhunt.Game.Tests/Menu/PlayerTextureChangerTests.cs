@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Shell;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The player dressed at level start in the outfit chosen in the menu.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class PlayerTextureChangerTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

@@ -4,7 +4,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Player;
 
 /// <summary>The follow camera keeps a close enemy that is after the player in the picture, and gives the view back after.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class CameraFramingTests
 {
     /// <summary>Degrees between the camera's flat view direction and the enemy as seen from the camera.</summary>

@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class CombatTests
 {
     /// <summary>The player at the origin facing +z, and one enemy; the enemy's AI is held still unless asked.</summary>

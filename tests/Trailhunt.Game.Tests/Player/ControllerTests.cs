@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class ControllerTests
 {
     static (GameEngine Engine, ThirdPersonController Player) Scene(Vector3 at, float viewYaw = 0f)

@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class DoubleJumpTests
 {
     static (GameEngine Engine, PlayerDoubleJump Bridge, ThirdPersonController Player) Scene(Vector3? at = null, bool ledge = false)

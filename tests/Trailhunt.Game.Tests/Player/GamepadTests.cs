@@ -4,7 +4,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Player;
 
 /// <summary>Playing with a gamepad through the engine's pad input, as the window feeds it from raylib.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class GamepadTests
 {
     static void Tilt(GameEngine engine, PadAxis x, PadAxis y, Vector2 v)

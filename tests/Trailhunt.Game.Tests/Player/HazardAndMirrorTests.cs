@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class HazardAndMirrorTests
 {
     [Fact]

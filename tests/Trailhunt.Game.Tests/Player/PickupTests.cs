@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class PickupTests
 {
     static (GameEngine Engine, DropCash Coin, GameObject Walker) Scene(bool withWallet = true)

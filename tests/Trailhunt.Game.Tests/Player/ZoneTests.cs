@@ -4,7 +4,6 @@ using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Game.Tests.Player;
 
-[Collection(ProcessStateCollection.Name)]
 public class ZoneTests
 {
     sealed class Level

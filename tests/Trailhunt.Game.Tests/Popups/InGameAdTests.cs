@@ -7,7 +7,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class InGameAdTests
 {
     sealed class FakeInGameAds : IInGameAdSdk

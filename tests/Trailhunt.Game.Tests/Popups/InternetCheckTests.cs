@@ -3,7 +3,6 @@ using Trailhunt.Game.Tests.Kit;
 
 namespace Trailhunt.Game.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class InternetCheckTests
 {
     static KitHarness Menu(NetworkReachability reachability)

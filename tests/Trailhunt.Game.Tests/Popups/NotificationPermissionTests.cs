@@ -4,7 +4,6 @@ using Trailhunt.Game.Tests.Kit;
 
 namespace Trailhunt.Game.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class NotificationPermissionTests
 {
     /// <summary>An Android device of a given API level whose every bridge call is recorded.</summary>

@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class RateDialogTests
 {
     static KitHarness Kit()

@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Popups;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class RateUsPopupTests
 {
     /// <summary>The kit up and running, then a "Menu" scene holding the level's rate-us popup.</summary>

@@ -3,7 +3,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Progression;
 
-[Collection(ProcessStateCollection.Name)]
 public class CashManagerBalanceTests
 {
     static (GameEngine, CashManager, CountingAudio) Wallet(int stored, bool withSound = true)

@@ -3,7 +3,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Progression;
 
-[Collection(ProcessStateCollection.Name)]
 public class CoinBurstTests
 {
     static ParticleSystem Emitter(string name, GameObject? parent = null, bool active = true)

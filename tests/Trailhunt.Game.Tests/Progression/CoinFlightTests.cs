@@ -5,7 +5,6 @@ using Trailhunt.Game.Tests.Level;
 
 namespace Trailhunt.Game.Tests.Progression;
 
-[Collection(ProcessStateCollection.Name)]
 public class CoinFlightTests
 {
     static (GameEngine, CashManager, GameObject Canvas) Wallet(int width = 1280, int height = 720, int stored = 1000)

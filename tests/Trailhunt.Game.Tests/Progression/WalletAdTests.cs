@@ -4,7 +4,6 @@ using Trailhunt.Game.Tests.Level;
 namespace Trailhunt.Game.Tests.Progression;
 
 /// <summary>Coins for a rewarded ad, through the game's ad facade.</summary>
-[Collection(ProcessStateCollection.Name)]
 public class WalletAdTests : IDisposable
 {
     public void Dispose() => ProcessState.Reset();

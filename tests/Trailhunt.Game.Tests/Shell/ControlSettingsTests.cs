@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Shell;
 
-[Collection(ProcessStateCollection.Name)]
 public class ControlSettingsTests
 {
     static Dictionary<GameAction, Key> Bindings() => ControlSettings.Actions.ToDictionary(a => a, ControlSettings.KeyOf);

@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Shell;
 
-[Collection(ProcessStateCollection.Name)]
 public class DisplayOptionsTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Shell;
 
 /// <summary>The real splash, menu and level placeholder scenes, driven from a fresh engine.</summary>
-[Collection(ProcessStateCollection.Name)]
 public sealed class GameShellTests
 {
     [Fact]

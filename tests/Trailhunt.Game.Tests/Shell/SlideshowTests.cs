@@ -2,7 +2,6 @@ using Trailhunt.Engine;
 
 namespace Trailhunt.Game.Tests.Shell;
 
-[Collection(ProcessStateCollection.Name)]
 public sealed class SlideshowTests
 {
     static readonly Picture[] Pictures = { ShellEngine.Picture("p0"), ShellEngine.Picture("p1"), ShellEngine.Picture("p2") };
