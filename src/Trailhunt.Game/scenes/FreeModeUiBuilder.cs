@@ -2,7 +2,7 @@ using System.Numerics;
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Game;
+namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene-data builder for the free mode's rewarded offer: the offer object ("FreeModeAd") with its offer panel

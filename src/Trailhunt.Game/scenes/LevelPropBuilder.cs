@@ -1,7 +1,7 @@
 using System.Numerics;
 using Trailhunt.Engine;
 
-namespace Trailhunt.Game;
+namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene-data builders for a level's props: a swinging hammer on its frame, a spinning coin pickup and a

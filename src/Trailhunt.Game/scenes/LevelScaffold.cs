@@ -9,7 +9,7 @@ namespace Trailhunt.Game.Scenes;
 /// hint, the level UI with its panels and loading objects, the Esc key and the ad facade. A level then adds
 /// its arena and its objectives with the helpers here and finishes with <see cref="LevelParts.Objectives"/>.
 /// </summary>
-public static class LevelKit
+public static class LevelScaffold
 {
     /// <summary>The keyboard hint, with the keys the player has bound (read as the level is built).</summary>
     public static string ControlsHint => ControlSettings.Hint();
@@ -214,7 +214,7 @@ public static class LevelKit
     }
 }
 
-/// <summary>What <see cref="LevelKit.Begin"/> built, for the level to add its content to.</summary>
+/// <summary>What <see cref="LevelScaffold.Begin"/> built, for the level to add its content to.</summary>
 public sealed record LevelParts(
     ThirdPersonController Player,
     FollowCamera Camera,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Game;
+namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene-data builders for a level's UI: the objective panel, the pause, fail and complete panels, the loading

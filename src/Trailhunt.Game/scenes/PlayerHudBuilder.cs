@@ -2,7 +2,7 @@ using System.Numerics;
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 
-namespace Trailhunt.Game;
+namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene-data builders for the player's on-screen controls: the thumb stick, the round action buttons

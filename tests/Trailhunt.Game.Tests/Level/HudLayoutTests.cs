@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Tests.Level;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>The level HUD's controls stand clear of one another on every window shape: a tap lands by the square.</summary>
 public class HudLayoutTests

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 using Trailhunt.Game.Tests.Level;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 public class LevelHelpersTests
 {
@@ -83,7 +83,7 @@ public class LevelHelpersTests
             fromRest = LevelPropBuilder.Hammer(null, Vector3.Zero);
             var held = LevelEngine.Inactive("Held");
             advanced = LevelPropBuilder.Hammer(held, new Vector3(5f, 0f, 0f));
-            LevelKit.AdvanceSwing(advanced, seconds);
+            LevelScaffold.AdvanceSwing(advanced, seconds);
         });
         engine.Advance(seconds);
 

@@ -1,6 +1,6 @@
 using Trailhunt.Engine;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>A level's panels on the gamepad: A reads the dialogue and takes the objective's OK, Start pauses and resumes, B resumes.</summary>
 public class LevelPadTests

@@ -2,7 +2,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 using Trailhunt.Game.Tests.Level;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>The real level scenes on a fresh engine with a manual clock, and their story beats played as a player would.</summary>
 static class LevelScenes

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 using Trailhunt.Game.Tests.Level;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>The real level scenes, booted from the game's build list on a fresh engine with a manual clock.</summary>
 public class LevelScenesTests

@@ -3,7 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 using Trailhunt.Game.Tests.Level;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>
 /// A first-time player at the first fight of "Level1", on a gamepad: walks up the trail to the camp, presses

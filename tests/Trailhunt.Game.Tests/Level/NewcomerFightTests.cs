@@ -1,7 +1,7 @@
 using Trailhunt.Engine;
 using Xunit.Abstractions;
 
-namespace Trailhunt.Game.Tests.Levels;
+namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>
 /// The first fight of "Level1" played by simulated newcomers (<see cref="NewcomerBot"/>) over many seeds,
