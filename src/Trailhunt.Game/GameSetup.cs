@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public static class GameSetup
 {
     /// <summary>Scene names in build order; "Splash" is build index 0.</summary>
-    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "AdTest", "FreeMode" };
+    public static readonly string[] BuildOrder = { "Splash", "MainMenu", "Level1", "Level2", "Level3", "Level4", "Level5", "StoryComplete", "AdTest", "FreeMode" };
 
     /// <summary>Registers assets and scenes on a fresh engine.</summary>
     public static void Register(GameEngine engine)
@@ -29,6 +29,10 @@ public static class GameSetup
         engine.Scenes.Register(new SceneDefinition("MainMenu", MainMenuScene.Build));
         engine.Scenes.Register(new SceneDefinition("Level1", Level1Scene.Build));
         engine.Scenes.Register(new SceneDefinition("Level2", Level2Scene.Build));
+        engine.Scenes.Register(new SceneDefinition(Level3Scene.Name, Level3Scene.Build));
+        engine.Scenes.Register(new SceneDefinition(Level4Scene.Name, Level4Scene.Build));
+        engine.Scenes.Register(new SceneDefinition(Level5Scene.Name, Level5Scene.Build));
+        engine.Scenes.Register(new SceneDefinition(StoryCompleteScene.Name, StoryCompleteScene.Build));
         engine.Scenes.Register(new SceneDefinition(AdTestScene.SceneName, AdTestScene.Build));
         engine.Scenes.Register(new SceneDefinition(FreeModeScene.Name, FreeModeScene.Build));
     }

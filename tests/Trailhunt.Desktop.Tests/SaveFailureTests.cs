@@ -47,11 +47,11 @@ public class SaveFailureTests
         var end = JsonDocument.Parse(File.ReadAllText(dir.File("end.json"))).RootElement;
         Assert.False(Object(end, "SaveNotice/SaveNoticeStrip").GetProperty("active").GetBoolean());
 
-        // four saves failed (three coin changes and the shutdown), and the log names the problem once
+        // five saves failed (reaching the level, three coin changes and the shutdown), and the log names the problem once
         var log = File.ReadAllLines(dir.File("player.log"));
         Assert.Single(log, l => l.Contains("ERROR"));
         Assert.Single(log, l => l.Contains("Progress cannot be saved: prefs.json is a folder") && l.Contains(dir.Path));
-        Assert.Contains("4 failed save(s)", err);
+        Assert.Contains("5 failed save(s)", err);
     }
 
     [Theory]

@@ -6,12 +6,12 @@ namespace Trailhunt.Game.Scenes;
 /// <summary>
 /// Scene data of "Level2", old ruins at dusk and harder than the meadow: the shrine to the west (the hand
 /// button wakes it in a short effect cutscene and opens the ruins), four guards in the walled courtyard, a long lane of five faster hammers that do
-/// not swing in step, and the exit gate in the north-east. Completing it returns to "MainMenu".
+/// not swing in step, and the exit gate in the north-east. Completing it goes on to "Level3".
 /// </summary>
 public static class Level2Scene
 {
     public const string Name = "Level2";
-    public const string Next = "MainMenu";
+    public const string Next = Level3Scene.Name;
 
     // the arena: stone walls round x -20..20, z -8..78
     const float MinX = -20f, MaxX = 20f, MinZ = -8f, MaxZ = 78f;
@@ -92,9 +92,6 @@ public static class Level2Scene
 
         var coins = new GameObject("Coins", env);
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
-
-        // finishing the last level has the menu offer the kit's rate menu
-        level.Ui.completeLoading?.AddComponent<RateMenuRequest>();
 
         level.Objectives(
             LevelScaffold.Objective("Find the old shrine to the west and press the hand button.", shrine),

@@ -101,6 +101,41 @@ public static class LevelPropBuilder
         return zone;
     }
 
+    static readonly Color Stone = new(0.5f, 0.46f, 0.42f);
+
+    /// <summary>
+    /// A falling rock over <paramref name="position"/>: a boulder that drops on that spot every
+    /// <paramref name="period"/> seconds, <paramref name="phase"/> seconds into its cycle at the start, with the
+    /// warning shadow under it. The boulder hurts by <paramref name="damage"/> only while it comes down.
+    /// </summary>
+    public static RockFall FallingRock(GameObject? parent, Vector3 position, float period = 4.5f, float phase = 0f, float damage = 20f,
+        float size = 1.5f)
+    {
+        var go = new GameObject("FallingRock", parent);
+        go.Transform.Position = position;
+        var fall = go.AddComponent<RockFall>();
+        fall.period = period;
+        fall.time = phase % period;
+
+        var shadow = Visual(go, "Shadow", Primitive.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1f, 0.02f, 1f), new Color(0f, 0f, 0f, 0.2f));
+        shadow.Material.Unlit = true;
+        fall.shadow = shadow.Transform;
+        fall.shadowRenderer = shadow;
+
+        var rock = new GameObject("Boulder", go);
+        var body = Visual(rock, "Stone", Primitive.Sphere, new Vector3(0f, size * 0.45f, 0f), new Vector3(size, size * 0.85f, size), Stone);
+        body.BlobShadow = true;
+        var hit = rock.AddComponent<SphereCollider>();
+        hit.IsTrigger = true;
+        hit.Radius = size * 0.55f;
+        hit.Center = new Vector3(0f, size * 0.45f, 0f);
+        rock.AddComponent<HazardHit>().damage = damage;
+        fall.rock = rock.Transform;
+        fall.rockRenderer = body;
+        fall.hitBox = hit;
+        return fall;
+    }
+
     static void Solid(GameObject parent, string name, Vector3 at, Vector3 size, Color color, bool solid = true)
     {
         var r = Visual(parent, name, Primitive.Cube, at, size, color);

@@ -68,6 +68,16 @@ public static class LevelScaffold
         missions.okButton.OnClick.AddSceneListener(() => hint.SetActive(false));
         player.onDead.AddSceneListener(ui.ShowLevelFail);
 
+        // a story level keeps its part of the progress: reached on start, its run recorded on completion
+        int number = StoryLevels.Number(scene);
+        if (number > 0)
+        {
+            var progress = ui.GameObject.AddComponent<LevelProgress>();
+            progress.level = number;
+            progress.tally = ui.GameObject.GetComponent<LevelCoinTally>();
+            ui.completeLoading?.AddComponent<LevelProgressRecord>().progress = progress;
+        }
+
         var keys = ui.GameObject.AddComponent<PauseKey>();
         keys.ui = ui;
         keys.pauseButton = canvas.FindChild("PauseButton")?.GetComponent<Button>();

@@ -6,7 +6,8 @@ namespace Trailhunt.Game.Scenes;
 /// <summary>
 /// The mode screen ("ModeScreen"): two cards, "StoryModeButton" (the missions from "Level1") and
 /// "FreeModeButton" (free roaming in "FreeMode"), "ModeStartButton" once one is picked, and "ModeBackButton".
-/// Each mode's loading panel sits on the loading canvas.
+/// Each mode's loading panel sits on the loading canvas. Story goes through "StoryEntry": into "Level1" on
+/// the story's very first play, to the level select ever after.
 /// </summary>
 public static class ModeScreenBuilder
 {
@@ -39,8 +40,18 @@ public static class ModeScreenBuilder
         MenuUi.Button(screen, ui, "ModeBackButton", "Back", UiBuilder.TopLeft, new Vector2(40, -30), new Vector2(220, 90), picker.modeselectionback,
             MenuUi.Secondary, 40).IsBackButton = true;
 
-        picker.modes.Add(Mode(screen, ui, "StoryModeButton", "Story", "Story", "Follow the trail mission by mission: camps, hunts and hammer lanes.",
-            new Vector2(-360, 20), new Color(0.2f, 0.42f, 0.3f), ShellUi.LoadingPanel(loadingCanvas, StoryScene, StoryTips, "Loading...", name: "StoryLoading")));
+        var firstLevel = ShellUi.LoadingPanel(loadingCanvas, StoryScene, StoryTips, "Loading...", name: "StoryLoading");
+        // inactive until Story is confirmed: its activation is the decision between the first level and the select
+        var entryObject = new GameObject("StoryEntry", loadingCanvas, ui: true);
+        entryObject.SetActive(false);
+        var entry = entryObject.AddComponent<StoryEntry>();
+        entry.firstLevelLoading = firstLevel.GameObject;
+        entry.modeScreen = screen;
+        var levels = LevelSelectBuilder.Build(canvas, loadingCanvas, ui, screen, firstLevel.GameObject);
+        levels.storyEntry = entry.GameObject;
+        entry.levelSelect = levels.GameObject;
+        picker.modes.Add(Mode(screen, ui, "StoryModeButton", "Story", "Story", "Five levels from the valley to the raiders' fortress: hunts, hazards and a final fight.",
+            new Vector2(-360, 20), new Color(0.2f, 0.42f, 0.3f), entry.GameObject));
         picker.modes.Add(Mode(screen, ui, "FreeModeButton", "Free", "Free Roam", "No missions, no clock: roam the wilds and hunt as you please.",
             new Vector2(360, 20), new Color(0.28f, 0.3f, 0.55f), ShellUi.LoadingPanel(loadingCanvas, FreeScene, FreeTips, "Loading...", name: "FreeLoading")));
 
@@ -50,7 +61,10 @@ public static class ModeScreenBuilder
     }
 
     static ModeSelection.Mode Mode(GameObject screen, UI_Manager ui, string name, string modeName, string title, string description, Vector2 at, Color color,
-        Loading loading)
+        Loading loading) => Mode(screen, ui, name, modeName, title, description, at, color, loading.GameObject);
+
+    static ModeSelection.Mode Mode(GameObject screen, UI_Manager ui, string name, string modeName, string title, string description, Vector2 at, Color color,
+        GameObject loading)
     {
         var size = new Vector2(620, 560);
         var button = UiBuilder.Button(screen, name, "", UiBuilder.Center, at, size, ui.ButtonClickSound, color);
@@ -61,7 +75,7 @@ public static class ModeScreenBuilder
             modeName = modeName,
             modeButton = button,
             highlightImage = MenuUi.Ring(button.GameObject, size),
-            loadingObject = loading.GameObject,
+            loadingObject = loading,
         };
     }
 }

@@ -34,6 +34,13 @@ public static class PrefKeys
     public const string AvatarChoice = "AvatarIndex";
     public const string GraphicsLevel = "GraphicsLevel";
 
+    // the story's progress: the furthest level reached (0 = the story was never started) and, per level
+    // number, the best coins of a finished run and the coins and seconds of the latest finished run
+    public const string StoryFurthest = "StoryFurthestLevel";
+    public const string StoryBestCoinsPrefix = "StoryBestCoins_";
+    public const string StoryLastCoinsPrefix = "StoryLastCoins_";
+    public const string StoryLastTimePrefix = "StoryLastTime_";
+
     // ---- defaults on read ----
     public const int CoinsDefault = 0;
     public const int CharacterUnlockedDefault = 0;

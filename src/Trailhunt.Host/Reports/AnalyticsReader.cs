@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Trailhunt.Host.Reports;
@@ -12,12 +11,8 @@ public static class AnalyticsReader
     public static List<AnalyticsEvent> Read(string path, string fileName, List<SkippedLine> skipped)
     {
         var events = new List<AnalyticsEvent>();
-        int number = 0;
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), Encoding.UTF8);
-        string? text;
-        while ((text = reader.ReadLine()) != null)
+        foreach (var (number, text) in NumberedLines.Read(path))
         {
-            number++;
             if (text.Length == 0) continue;
             var ev = Parse(number, text);
             if (ev == null) skipped.Add(new SkippedLine(fileName, number, "not a complete analytics event", JournalReader.Start(text)));

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Trailhunt.Host.Reports;
@@ -16,12 +15,8 @@ public static class JournalReader
     {
         var runs = new List<JournalRun>();
         JournalRun? run = null;
-        int number = 0;
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), Encoding.UTF8);
-        string? text;
-        while ((text = reader.ReadLine()) != null)
+        foreach (var (number, text) in NumberedLines.Read(path))
         {
-            number++;
             if (text.Length == 0) continue;
             var entry = Parse(number, text, out var reason);
             if (entry == null)

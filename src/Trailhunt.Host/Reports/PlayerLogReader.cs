@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Trailhunt.Host.Reports;
 
@@ -14,12 +13,8 @@ public static class PlayerLogReader
         frames = null;
         cpuLine = null;
         var lines = new List<LogLine>();
-        int number = 0;
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), Encoding.UTF8);
-        string? text;
-        while ((text = reader.ReadLine()) != null)
+        foreach (var (number, text) in NumberedLines.Read(path))
         {
-            number++;
             if (!TryStamp(text, out var t, out var rest))
             {
                 if (lines.Count > 0 && text.Length > 0) lines[^1] = lines[^1] with { Message = lines[^1].Message + "\n" + text };

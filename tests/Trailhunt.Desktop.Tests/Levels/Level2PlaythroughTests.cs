@@ -80,13 +80,13 @@ public class Level2PlaythroughTests
             click OkButton          # the exit
             key W 0.4               # up to the north wall, over its coin
             key D 1.45              # along the wall into the exit gate
-            wait 5                  # the level leaves on its own: the summary shows while "MainMenu" loads
+            wait 5                  # the level leaves on its own: the summary shows while "Level3" loads
             """);
         return s.ToString();
     }
 
     [Fact]
-    public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_back_to_MainMenu()
+    public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_on_to_Level3()
     {
         var run = LevelPlaythrough.Play(Level2Scene.Name, Script, Kills);
 

@@ -7,14 +7,14 @@ namespace Trailhunt.Desktop.Tests.Popups;
 
 public sealed class RateFlowEndToEndTests
 {
-    static int Run(TempDir dir, string name, string script, out string stderr)
+    static int Run(TempDir dir, string name, string script, out string stderr, string scene = "Level2")
     {
         var err = new StringWriter();
         int exit = HeadlessHost.Run(new HostOptions
         {
             Headless = true,
             DataDir = dir.Path,
-            Scene = "Level2",
+            Scene = scene,
             ScriptFile = dir.Write(name + ".txt", script),
             DumpStateFile = dir.File(name + ".json"),
         }, TextWriter.Null, err);
@@ -65,17 +65,20 @@ public sealed class RateFlowEndToEndTests
         Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName)).CallsOf("review"), c => c == "LaunchReviewFlow");
     }
     [Fact]
-    public void Finishing_level_2_has_the_menu_offer_the_rate_dialog_which_freezes_it_until_later()
+    public void Finishing_the_story_has_the_menu_offer_the_rate_dialog_which_freezes_it_until_later()
     {
         using var dir = new TempDir();
+        // the last level's completion shows the story's ending, whose button goes back to the menu
         int exit = Run(dir, "complete", $"""
             wait 1
             call LevelUI GpUiManager.complete
-            wait 12
+            wait 6
+            click StoryMenuButton
+            wait 8
             dump {dir.File("offered.json")}
             click LaterButton
             wait 0.5
-            """, out var stderr);
+            """, out var stderr, scene: "Level5");
         Assert.True(exit == 0, stderr);
 
         var offered = Dump.Read(dir.File("offered.json"));

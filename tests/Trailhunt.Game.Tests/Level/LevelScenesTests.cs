@@ -32,7 +32,7 @@ public class LevelScenesTests
 
     [Theory]
     [InlineData("Level1", 2, 3, "Level2", 0, "CutsceneCamera1")]
-    [InlineData("Level2", 4, 5, "MainMenu", 1, "Main Camera")]
+    [InlineData("Level2", 4, 5, "Level3", 1, "Main Camera")]
     public void A_level_holds_its_four_objectives_its_story_beat_its_hunt_its_hazards_and_the_way_on(string scene, int hunted, int hammers,
         string next, int beat, string firstView)
     {

@@ -71,8 +71,18 @@ sealed class NewcomerBot
         engine.PressPad(PadButton.North);
         engine.Advance(dawdle);
         LevelEngine.Click("OkButton");
+        return Fight(engine, KillsHandler.instanceSf!, maxSeconds);
+    }
 
-        var hunt = KillsHandler.instanceSf!;
+    /// <summary>
+    /// Plays the hunt on <paramref name="hunt"/> from where the player stands; true when every hunted enemy
+    /// falls before the player does.
+    /// </summary>
+    public bool Fight(GameEngine engine, KillsHandler hunt, float maxSeconds = 60f)
+    {
+        var pad = engine.Input.Pad;
+        pad.SetConnected(true);
+        var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
         float elapsed = 0f;
         var raiders = GameObject.FindObjectsByType<MeleeAI>();
         foreach (var r in raiders) r.Damaged += _ => Landed++;

@@ -54,6 +54,12 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
     public float attackDuration = 0.8f;
     public int playerMask = CharacterLayers.PlayerMask;
 
+    /// <summary>
+    /// A heavy hitter's wind-up goes on through punches (no reel, no knockback): the player has to get out of
+    /// reach instead of breaking the swing. Off for ordinary enemies, whose swing a hit interrupts.
+    /// </summary>
+    public bool keepsWindupWhenHit;
+
     // ---- patrol ----
     public Transform[] patrolPoints = Array.Empty<Transform>();
     public float patrolPause = 1.5f;
@@ -132,6 +138,11 @@ public sealed class MeleeAI : Behaviour, IEnemyHealth, ICharacterPose
         if (currentHealth <= 0f)
         {
             Die();
+            return;
+        }
+        if (keepsWindupWhenHit && state == EnemyState.Attack && blowPending)
+        {
+            knockback = Vector3.Zero;
             return;
         }
         // a hit interrupts a swing that has not landed yet
