@@ -40,6 +40,7 @@ public static class Program
             stderr.WriteLine(iconError);
             return 2;
         }
+        if (options.Replay != null) return Trailhunt.Host.Replays.ReplayRun.Run(options, stdout, stderr, Window.WindowHost.Run);
         if (!DataDirectory.TryPrepare(options.DataDir, out var dataDir, out var dirError))
         {
             stderr.WriteLine(dirError);

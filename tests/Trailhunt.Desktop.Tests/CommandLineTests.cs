@@ -36,6 +36,14 @@ public class CommandLineTests
     [InlineData("--report 'no-such-folder' not found", "--report", "no-such-folder")]
     [InlineData("--report takes only --out FILE beside it", "--report", ".", "--headless")]
     [InlineData("--out 'none/r.html' cannot be written: the folder", "--report", ".", "--out", "none/r.html")]
+    [InlineData("--until needs --replay FILE", "--headless", "--until", "3")]
+    [InlineData("--until needs a positive number of seconds, not '0'", "--replay", "r.thr", "--until", "0")]
+    [InlineData("--window needs --replay FILE", "--window")]
+    [InlineData("--replay takes only --data-dir, --until, --dump-state", "--replay", "r.thr", "--script", "s.txt")]
+    [InlineData("--replay takes only --data-dir, --until, --dump-state", "--replay", "r.thr", "--headless")]
+    [InlineData("replay 'no-such-replay.thr' not found", "--replay", "no-such-replay.thr")]
+    [InlineData("--bench cannot be recorded", "--bench", "Splash", "--frames", "5", "--record", "r.thr")]
+    [InlineData("--record 'none/r.thr' cannot be written: the folder", "--headless", "--record", "none/r.thr")]
     public void Bad_command_lines_exit_2_with_a_one_line_reason(string reason, params string[] args)
     {
         var (exit, _, err) = Run(args);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
@@ -36,6 +37,15 @@ public sealed partial class WindowHost
         options.DataDir = DataDirectory.Resolve(options.DataDir);
         if (options.ServicesFile != null) options.ServicesFile = Path.GetFullPath(options.ServicesFile);
 
+        // a recording reads the prefs the run starts from, so it begins before the engine loads them
+        var tap = ReplayHooks.Create(options, alwaysRecord: true, Console.Error, out var tapError);
+        if (tap == null)
+        {
+            Console.Error.WriteLine(tapError);
+            return 2;
+        }
+        var clock = ReplayHooks.Clock(options);
+
         bool multisample;
         string why;
         Task<FontRaster?> fontRaster;
@@ -65,7 +75,7 @@ public sealed partial class WindowHost
             // with the game and its services set up on worker threads (the game's pictures are painted on one more)
             fontRaster = UiFont.Prepare();
             GeneratedAssets.HoldRestUntilFirstFrame();
-            creating = Task.Run(() => GameBoot.Create(options, platform, TimeProvider.System, StartWidth, StartHeight));
+            creating = Task.Run(() => GameBoot.Create(options, platform, clock, StartWidth, StartHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
             OpenWindow(StartWidth, StartHeight, Title);
@@ -98,7 +108,8 @@ public sealed partial class WindowHost
         WindowHost? host = null;
         try
         {
-            host = new WindowHost(engine, options, fontRaster, audioOpening);
+            ReplayHooks.Attach(tap, engine, script);
+            host = new WindowHost(engine, options, fontRaster, audioOpening, tap, clock);
             return host.Loop(platform, script);
         }
         finally

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
@@ -33,46 +34,66 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     readonly WindowDisplay display = new();
     int renderFailures;
     bool firstFrameShown;
+    // the recorder (every window run keeps one) or, in a replay, the feeder; the wall clock they pin per frame
+    readonly IFrameTap tap;
+    readonly ManualTimeProvider wallClock;
+    readonly WindowReplays? replays;
+    readonly Replay? replay;
 
-    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening)
+    WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening, IFrameTap tap, ManualTimeProvider wallClock)
     {
         this.engine = engine;
         this.options = options;
+        this.tap = tap;
+        this.wallClock = wallClock;
+        replay = options.Replay;
         font = UiFont.Load(fontRaster);
         ui = new UiRenderer(textures, font);
         stats = new FrameStatsOverlay(font);
         audio = RaylibAudioBackend.Start(audioOpening);
         engine.Audio.Backend = audio;
-        engine.ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X;
+        engine.ScreenDpi = replay?.Dpi ?? 96f * Raylib.GetWindowScaleDPI().X;
         engine.Render = Render;
         // the stored window mode, size and vsync are applied before the first frame
         WindowDisplay.ReportScreen(engine.Display);
         DisplayOptions.ApplyStored();
         display.Apply(engine.Display);
+        if (tap is ReplayRecorder recorder) replays = new WindowReplays(engine, recorder, font);
     }
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)
     {
         int exitCode;
         var run = new RunSequence(engine, options, script, Console.Error);
-        FollowWindowSize();
+        if (replay == null) FollowWindowSize();
         run.Start();
         try
         {
+            if (replay?.WatchFrom is float from) FastForward(from);
             while (!Raylib.WindowShouldClose() && run.Going && !platform.QuitRequested)
             {
                 if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
-                FollowWindowSize();
-                focus.Update(engine);
-                if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
+                // a replay brings its own window size, focus and input
+                if (replay == null)
+                {
+                    FollowWindowSize();
+                    focus.Update(engine);
+                    if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
+                }
 
                 if (!run.StepScript(this)) break;
 
                 float dt = Raylib.GetFrameTime();
+                // the wall clock holds still through the frame, so a recording can give the replay the same readings
+                if (replay == null) wallClock.Set(TimeProvider.System.GetUtcNow());
+                if (tap.BeforeTick(engine, dt) is not float fed) break;
+                if (replay != null) MatchRecordedSize();
                 Raylib.BeginDrawing();
-                engine.Tick(dt);
+                engine.Tick(fed);
                 engine.Audio.Update();
                 bool captureKey = HandleHotkeys();
+                replays?.Update();
+                replays?.Draw(engine.ScreenWidth);
                 stats.Draw(dt);
                 if (captureKey) SaveKeyScreenshot();
                 Raylib.EndDrawing();
@@ -93,6 +114,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
         finally
         {
+            tap.Ended(engine);
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
             exitCode = run.End(ExitScreenshot);
@@ -126,7 +148,8 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     {
         Raylib.BeginDrawing();
         Render();
-        // the picture shows what the player sees, the frame stats too when they are on
+        // the picture shows what the player sees: the replay mark, and the frame stats too when they are on
+        replays?.Draw(engine.ScreenWidth);
         stats.DrawLast();
         bool ok = ScreenCapture.SavePng(file, out error);
         Raylib.EndDrawing();
@@ -156,6 +179,30 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         {
             Log.Warning($"The screenshot could not be saved: {error}");
         }
+    }
+
+    /// <summary>
+    /// A replay marked to be watched from a later second (F9, the pause panel's save) plays the frames before
+    /// it undrawn, as fast as the machine allows: the recorded state is known only at the start.
+    /// </summary>
+    void FastForward(float seconds)
+    {
+        engine.Render = null;
+        try
+        {
+            while (engine.Clock.Uptime < seconds && !engine.QuitRequested && tap.BeforeTick(engine, 0f) is float fed) engine.Tick(fed);
+        }
+        finally
+        {
+            engine.Render = Render;
+        }
+    }
+
+    /// <summary>The window takes the size the recorded one had, so the UI lays out as it did.</summary>
+    void MatchRecordedSize()
+    {
+        if (engine.ScreenWidth != Raylib.GetScreenWidth() || engine.ScreenHeight != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(engine.ScreenWidth, engine.ScreenHeight);
     }
 
     void FollowWindowSize()

@@ -14,4 +14,7 @@ public sealed class EngineOptions
     public string Version { get; init; } = "1.0.0";
     public string ProductName { get; init; } = "Trailhunt";
     public DeviceInfo Device { get; init; } = new();
+
+    /// <summary>Seed of the game's random draws (<see cref="GameEngine.Random"/>), so a run can be played again exactly.</summary>
+    public int Seed { get; init; } = 1;
 }

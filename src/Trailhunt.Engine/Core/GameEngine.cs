@@ -40,6 +40,7 @@ public sealed class GameEngine
         Version = options.Version;
         ProductName = options.ProductName;
         Device = options.Device;
+        Random = new Random(options.Seed);
         Prefs = new PreferenceStore(options.DataDir, options.WallClock);
         var warning = Prefs.Load();
         if (warning != null) Logger.Write(LogLevel.Warning, warning);
@@ -79,6 +80,9 @@ public sealed class GameEngine
     public string Version { get; }
     public string ProductName { get; }
     public DeviceInfo Device { get; }
+
+    /// <summary>The game's random draws, seeded from the options: the same seed and input make the same run.</summary>
+    public Random Random { get; }
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     /// <summary>The app is in the background: no engine frame runs (see <see cref="Tick"/>).</summary>
     public bool IsPaused { get; private set; }
@@ -91,6 +95,9 @@ public sealed class GameEngine
     /// that finished in the background hands its callbacks over first, as a phone's SDKs do.
     /// </summary>
     public event Action? Resuming;
+
+    /// <summary>The host's recording of the run, where it keeps one; null headless.</summary>
+    public IReplayKeeper? Replays { get; set; }
 
     /// <summary>The game asked for the display never to sleep (<see cref="Screen.NeverSleep"/>).</summary>
     public bool NeverSleep { get; set; }
@@ -114,8 +121,13 @@ public sealed class GameEngine
     /// </summary>
     public void SetPaused(bool paused, PauseSource source = PauseSource.Player)
     {
-        if (source != PauseSource.None) pauseEvents.Enqueue((paused, source));
+        if (source == PauseSource.None) return;
+        pauseEvents.Enqueue((paused, source));
+        PauseQueued?.Invoke(paused, source);
     }
+
+    /// <summary>Raised for every pause or resume queued (a recording of the run keeps the player's own).</summary>
+    public event Action<bool, PauseSource>? PauseQueued;
 
     public void RequestQuit()
     {

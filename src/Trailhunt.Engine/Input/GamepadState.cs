@@ -35,6 +35,20 @@ public sealed class GamepadState
     public void SetButton(PadButton button, bool isDown) => next[(int)button] = isDown;
     public void SetAxis(PadAxis axis, float value) => axesNext[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
+    internal void ReadPending(PendingInput into)
+    {
+        into.PadConnected = connectedNext;
+        Array.Copy(next, into.PadButtons, ButtonCount);
+        Array.Copy(axesNext, into.PadAxes, AxisCount);
+    }
+
+    internal void WritePending(PendingInput from)
+    {
+        connectedNext = from.PadConnected;
+        Array.Copy(from.PadButtons, next, ButtonCount);
+        Array.Copy(from.PadAxes, axesNext, AxisCount);
+    }
+
     internal void Collect()
     {
         Connected = connectedNext;

@@ -45,6 +45,32 @@ public sealed class InputState
     public void AddTyped(char c) => typedNext.Append(c);
     public void AddTyped(string s) => typedNext.Append(s);
 
+    /// <summary>Copies what the host has written for the coming frame.</summary>
+    public void ReadPending(PendingInput into)
+    {
+        Array.Copy(next, into.Keys, KeyCount);
+        into.Pointer = pointerNext;
+        into.PointerSet = pointerMoved;
+        into.Scroll = scrollNext;
+        into.Typed.Clear();
+        into.Typed.Append(typedNext);
+        into.Cancel = cancelNext;
+        Pad.ReadPending(into);
+    }
+
+    /// <summary>Replaces whatever the host has written for the coming frame with <paramref name="from"/>.</summary>
+    public void WritePending(PendingInput from)
+    {
+        Array.Copy(from.Keys, next, KeyCount);
+        pointerNext = from.Pointer;
+        pointerMoved = from.PointerSet;
+        scrollNext = from.Scroll;
+        typedNext.Clear();
+        typedNext.Append(from.Typed);
+        cancelNext = from.Cancel;
+        Pad.WritePending(from);
+    }
+
     /// <summary>Step 1 of the frame: the host's writes become this frame's state.</summary>
     internal void Collect()
     {

@@ -44,6 +44,9 @@ public sealed class GpUiManager : Behaviour
         Time.TimeScale = 0f;
     }
 
+    /// <summary>Asks the host to save a replay of the last minute of play (the window keeps the run; headless there is none).</summary>
+    public void SaveReplay() => GameEngine.Current.Replays?.SaveRecent(60f);
+
     public void ResumeGame()
     {
         if (Alive.Is(pausePanel)) pausePanel!.SetActive(false);

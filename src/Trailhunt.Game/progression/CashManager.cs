@@ -119,7 +119,7 @@ public sealed class CashManager : Behaviour
         if (coins <= 0) yield break;
         while (true)
         {
-            int batch = Math.Min(Random.Shared.Next(2, 4), coins - spawned);
+            int batch = Math.Min(GameEngine.Current.Random.Next(2, 4), coins - spawned);
             for (int i = 0; i < batch; i++)
             {
                 LaunchGainIcon(last: spawned == coins - 1);
@@ -139,7 +139,7 @@ public sealed class CashManager : Behaviour
         if (spawned >= coins) yield break;
         while (true)
         {
-            int batch = Math.Min(Random.Shared.Next(2, 4), coins - spawned);
+            int batch = Math.Min(GameEngine.Current.Random.Next(2, 4), coins - spawned);
             for (int i = 0; i < batch; i++)
             {
                 LaunchLossIcon();
@@ -193,7 +193,7 @@ public sealed class CashManager : Behaviour
 
     Vector3 TargetPixels() => CanvasSpace.PivotPixels(coinTargetUI!);
 
-    static float Jitter(float range) => (Random.Shared.NextSingle() * 2f - 1f) * range;
+    static float Jitter(float range) => (GameEngine.Current.Random.NextSingle() * 2f - 1f) * range;
 
     static readonly WaitSeconds ParticleTime = new(1f);
 

@@ -67,15 +67,22 @@ public static class LevelUiBuilder
         return button;
     }
 
-    /// <summary>The pause panel (inactive) with "ResumeButton", "RestartButton" and "HomeButton"; fills <c>pausePanel</c>.</summary>
+    /// <summary>
+    /// The pause panel (inactive) with "ResumeButton", "RestartButton", "HomeButton" and "SaveReplayButton";
+    /// fills <c>pausePanel</c>.
+    /// </summary>
     public static GameObject PausePanel(GameObject canvas, GpUiManager ui)
     {
-        var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 720));
+        var (root, card) = Card(canvas, "PausePanel", "PAUSED", new Vector2(820, 760));
         var resume = MenuButton(card, "ResumeButton", "Resume", new Vector2(0, 90), ui, ui.ResumeGame);
         // B resumes, and the pad's focus starts on it
         resume.IsBackButton = resume.IsDefaultFocus = true;
         MenuButton(card, "RestartButton", "Restart", new Vector2(0, -50), ui, ui.RestartLevel);
         MenuButton(card, "HomeButton", "Home", new Vector2(0, -190), ui, ui.GoHome);
+        // a smaller, quieter button: for a bug report, not for play
+        var save = UiBuilder.Button(card, "SaveReplayButton", "Save replay (last 60 s)", UiBuilder.Center, new Vector2(0, -300), new Vector2(460, 70), fontSize: 30);
+        save.OnClick.AddSceneListener(ui.PlayButtonClickSound);
+        save.OnClick.AddSceneListener(ui.SaveReplay);
         ui.pausePanel = root;
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Host.Headless;
@@ -34,44 +35,73 @@ public static class HeadlessHost
             script.Notices = stderr;
         }
 
-        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow, TimeZoneInfo.Local);
-        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, Width, Height, stderr);
+        var tap = ReplayHooks.Create(options, alwaysRecord: false, stderr, out var tapError);
+        if (tapError != null)
+        {
+            stderr.WriteLine(tapError);
+            return 2;
+        }
+        var clock = ReplayHooks.Clock(options);
+        var replay = options.Replay;
+        var engine = GameBoot.Create(options, new HeadlessPlatform(stdout), clock, replay?.Width ?? Width, replay?.Height ?? Height, stderr);
+        if (replay != null) engine.ScreenDpi = replay.Dpi;
         var run = new RunSequence(engine, options, script, stderr);
         try
         {
             setup?.Invoke(engine);
+            ReplayHooks.Attach(tap, engine, script);
             if (!run.Start())
             {
+                tap?.Ended(engine);
                 GameBoot.Stop(engine);
                 return 2;
             }
             if (options.ScreenshotFile != null) stderr.WriteLine($"--screenshot: {HeadlessScriptHost.NoWindow}");
-            Loop(engine, run, options.Seconds, stderr);
+            Loop(engine, run, options.Seconds, tap, stderr);
         }
         catch
         {
+            tap?.Ended(engine);
             GameBoot.Stop(engine);
             throw;
         }
+        // the recording ends with the frames, before the shutdown's quit hooks
+        tap?.Ended(engine);
         return run.End();
     }
 
-    static void Loop(GameEngine engine, RunSequence run, float? seconds, TextWriter stderr)
+    static void Loop(GameEngine engine, RunSequence run, float? seconds, IFrameTap? tap, TextWriter stderr)
     {
         var host = new HeadlessScriptHost();
-        long limit = seconds is float s ? FramesFor(s) : run.Scripted ? long.MaxValue : FramesFor(DefaultSeconds);
+        // a replay runs as long as its recording (or --until)
+        long limit = tap is ReplayFeeder ? long.MaxValue
+            : seconds is float s ? FramesFor(s) : run.Scripted ? long.MaxValue : FramesFor(DefaultSeconds);
         // the first frame builds the start scene, so the script's first step sees it
-        engine.Frame();
+        if (!Step(engine, tap)) return;
         long frames = 1;
         while (frames < limit && run.Going)
         {
             if (!run.StepScript(host)) return;
-            engine.Frame();
+            if (!Step(engine, tap)) break;
             frames++;
         }
         if (run.Scripted && run.Going)
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"--seconds {seconds} ran out before the script ended; its remaining steps were not run"));
+    }
+
+    /// <summary>One frame of 1/60 s with the wall clock moved along, through the tap; false when a replay is over.</summary>
+    static bool Step(GameEngine engine, IFrameTap? tap)
+    {
+        if (tap == null)
+        {
+            engine.Frame();
+            return true;
+        }
+        if (engine.WallClock is ManualTimeProvider manual) manual.Advance(TimeSpan.FromSeconds(EngineStepping.Step));
+        if (tap.BeforeTick(engine, EngineStepping.Step) is not float dt) return false;
+        engine.Tick(dt);
+        return true;
     }
 
     static long FramesFor(float seconds) => Math.Max(1L, (long)Math.Round(seconds / EngineStepping.Step, MidpointRounding.AwayFromZero));

@@ -12,6 +12,7 @@ public static class CommandLine
         usage: trailhunt [--data-dir DIR] [--headless] [--scene NAME] [--script FILE] [--seconds N]
                          [--dump-state FILE] [--screenshot FILE] [--device FILE] [--services FILE]
                          [--bench SCENE --frames N] [--report DATA_DIR [--out FILE]]
+                         [--record FILE] [--replay FILE [--until S] [--window]]
 
           --data-dir DIR      where prefs, logs, analytics and screenshots live
                               (default: $TRAILHUNT_DATA_DIR, else %APPDATA%\Trailhunt on Windows,
@@ -31,6 +32,11 @@ public static class CommandLine
                               analytics, log) to DATA_DIR/report.html; nothing is played
           --out FILE          where --report writes its page instead
           --write-icon FILE   write the game's icon as a PNG and exit
+          --record FILE       record the run (input, clocks, start state) to play it again
+          --replay FILE       play a recorded run again, headless, in a fresh data folder
+                              (or --data-dir DIR); --dump-state writes where it ended
+          --until S           stop a replay after S seconds of its recorded time
+          --window            show a replay in the window instead
           --help              show this text
 
         """;
@@ -56,10 +62,11 @@ public static class CommandLine
             if (!IsKnown(flag)) return CommandLineResult.Fail($"unknown option '{flag}'; see --help");
             if (!seen.Add(flag)) return CommandLineResult.Fail($"{flag} is given more than once");
 
-            if (flag == "--headless")
+            if (flag is "--headless" or "--window")
             {
-                if (inline != null) return CommandLineResult.Fail("--headless takes no value");
-                o.Headless = true;
+                if (inline != null) return CommandLineResult.Fail($"{flag} takes no value");
+                if (flag == "--headless") o.Headless = true;
+                else o.Window = true;
                 continue;
             }
 
@@ -80,6 +87,13 @@ public static class CommandLine
                 case "--bench": o.BenchScene = value; break;
                 case "--report": o.ReportDir = value; break;
                 case "--out": o.ReportOut = value; break;
+                case "--record": o.RecordFile = value; break;
+                case "--replay": o.ReplayFile = value; break;
+                case "--until":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var u) || !float.IsFinite(u) || u <= 0f)
+                        return CommandLineResult.Fail($"--until needs a positive number of seconds, not '{value}'");
+                    o.Until = u;
+                    break;
                 case "--seconds":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
                         return CommandLineResult.Fail($"--seconds needs a positive number of seconds, not '{value}'");
@@ -99,6 +113,11 @@ public static class CommandLine
     {
         if (o.ReportOut != null && o.ReportDir == null) return CommandLineResult.Fail("--out needs --report DATA_DIR");
         if (o.ReportDir != null) return CheckReport(o);
+        if (o.ReplayFile != null) return CheckReplay(o);
+        if (o.Until != null) return CommandLineResult.Fail("--until needs --replay FILE");
+        if (o.Window) return CommandLineResult.Fail("--window needs --replay FILE (a run opens the window unless --headless is given)");
+        if (o.RecordFile != null && o.BenchScene != null) return CommandLineResult.Fail("--bench cannot be recorded; leave out --record");
+        if (Unwritable("--record", o.RecordFile) is string badRecord) return CommandLineResult.Fail(badRecord);
         if (o.BenchFrames > 0 && o.BenchScene == null) return CommandLineResult.Fail("--frames needs --bench SCENE");
         if (o.BenchScene != null)
         {
@@ -121,7 +140,8 @@ public static class CommandLine
         if (o.ServicesFile != null)
         {
             // read here once and kept: a pipe gives its text only to its first reader
-            o.Services = Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError);
+            o.Services = Services.ServicesConfigReader.Load(o.ServicesFile, out var servicesError, out var servicesText);
+            o.ServicesText = servicesText;
             if (o.Services == null) return CommandLineResult.Fail(servicesError!);
         }
         if (o.DeviceFile != null)
@@ -138,11 +158,29 @@ public static class CommandLine
     static CommandLineResult CheckReport(HostOptions o)
     {
         if (o.DataDir != null || o.Headless || o.Scene != null || o.ScriptFile != null || o.Seconds != null || o.DumpStateFile != null
-            || o.ScreenshotFile != null || o.DeviceFile != null || o.ServicesFile != null || o.BenchScene != null || o.BenchFrames > 0)
+            || o.ScreenshotFile != null || o.DeviceFile != null || o.ServicesFile != null || o.BenchScene != null || o.BenchFrames > 0
+            || o.RecordFile != null || o.ReplayFile != null || o.Until != null || o.Window)
             return CommandLineResult.Fail("--report takes only --out FILE beside it");
         if (!Directory.Exists(o.ReportDir))
             return CommandLineResult.Fail(File.Exists(o.ReportDir) ? $"--report '{o.ReportDir}' is a file, not a data folder" : $"--report '{o.ReportDir}' not found");
         if (Unwritable("--out", o.ReportOut) is string badOut) return CommandLineResult.Fail(badOut);
+        return CommandLineResult.Ok(o);
+    }
+
+    /// <summary>
+    /// A replay brings its own scene, script input, services, device and length; the recording is read and
+    /// checked here, so another version's file or a damaged one is one line and exit 2 before anything starts.
+    /// </summary>
+    static CommandLineResult CheckReplay(HostOptions o)
+    {
+        if (o.Scene != null || o.ScriptFile != null || o.Seconds != null || o.DeviceFile != null || o.ServicesFile != null
+            || o.BenchScene != null || o.BenchFrames > 0 || o.RecordFile != null || o.Headless || o.ScreenshotFile != null && !o.Window)
+            return CommandLineResult.Fail("--replay takes only --data-dir, --until, --dump-state, and --window (with --screenshot) beside it; the recording holds the rest");
+        if (Unwritable("--dump-state", o.DumpStateFile) is string badDump) return CommandLineResult.Fail(badDump);
+        if (Unwritable("--screenshot", o.ScreenshotFile) is string badShot) return CommandLineResult.Fail(badShot);
+        o.Replay = Replays.Replay.Load(o.ReplayFile!, out var error);
+        if (o.Replay == null) return CommandLineResult.Fail(error!);
+        o.Headless = !o.Window;
         return CommandLineResult.Ok(o);
     }
 
@@ -161,7 +199,7 @@ public static class CommandLine
 
     static bool IsKnown(string flag) => flag is "--data-dir" or "--headless" or "--scene" or "--script" or "--seconds"
         or "--dump-state" or "--screenshot" or "--device" or "--services" or "--bench" or "--frames" or "--report" or "--out"
-        or "--write-icon";
+        or "--write-icon" or "--record" or "--replay" or "--until" or "--window";
 
     static string Hint(string flag) => flag switch
     {

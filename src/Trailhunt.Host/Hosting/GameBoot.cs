@@ -25,6 +25,8 @@ public static class GameBoot
             ScreenWidth = width,
             ScreenHeight = height,
             Device = device,
+            // headless runs repeat exactly; each window session draws its own, and a recording keeps it
+            Seed = options.Seed ?? (options.Headless ? 1 : Random.Shared.Next()),
         });
         PlayerLog.Attach(engine, dataDir, console);
         GameSetup.Register(engine);

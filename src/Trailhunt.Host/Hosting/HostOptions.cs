@@ -34,4 +34,23 @@ public sealed class HostOptions
     /// <summary>The data folder to make a session report of (nothing runs), and where the page goes.</summary>
     public string? ReportDir { get; set; }
     public string? ReportOut { get; set; }
+
+    /// <summary>The services file's text as it was read (a recording keeps it).</summary>
+    public string? ServicesText { get; set; }
+
+    /// <summary>Seed of the game's random draws; null: a fixed one headless, a fresh one in the window.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>--record FILE: the run is recorded into it, to be played again with --replay.</summary>
+    public string? RecordFile { get; set; }
+
+    /// <summary>--replay FILE, and the recording read from it (which then sets the scene, services, device, seed and clock).</summary>
+    public string? ReplayFile { get; set; }
+    public Replays.Replay? Replay { get; set; }
+
+    /// <summary>--until S: a replay stops after S seconds of its recorded time.</summary>
+    public float? Until { get; set; }
+
+    /// <summary>--window: a replay is shown in the window instead of running headless.</summary>
+    public bool Window { get; set; }
 }

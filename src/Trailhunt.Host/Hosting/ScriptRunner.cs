@@ -26,6 +26,9 @@ public sealed class ScriptRunner
 
     public IReadOnlyList<ScriptStep> Steps => steps;
 
+    /// <summary>Told of every step that works on the game itself, as written (a recording of the run keeps them).</summary>
+    public Action<string>? Acted { get; set; }
+
     /// <summary>Reads and checks a script file; null with a reason when it cannot be used.</summary>
     public static ScriptRunner? Load(string path, out string? error)
     {
@@ -45,8 +48,8 @@ public sealed class ScriptRunner
     {
         if (Error != null) return ScriptStatus.Failed;
         engine.MakeCurrent();
-        if (context == null || context.Engine != engine || context.Host != host || context.Notices != Notices)
-            context = new ScriptContext(engine, host, Notices);
+        if (context == null || context.Engine != engine || context.Host != host || context.Notices != Notices || context.Acted != Acted)
+            context = new ScriptContext(engine, host, Notices) { Acted = Acted };
         while (true)
         {
             if (current != null)
@@ -67,6 +70,7 @@ public sealed class ScriptRunner
                 Error = $"script line {step.Line}: {step.Keyword}: {reason}";
                 return ScriptStatus.Failed;
             }
+            if (step.ActsOnGame) Acted?.Invoke(step.Source);
             current = step;
         }
     }

@@ -194,9 +194,21 @@ public static class StateDump
         }
         var selectable = o.GetComponent<Selectable>();
         if (selectable != null) w.WriteBoolean("interactable", selectable.Interactable);
+        // last in the record, so readers that know only the earlier keys keep working
+        WritePosition(w, o.Transform.Position);
         w.WriteEndObject();
 
         foreach (var child in o.Children) WriteObject(w, child, inspected);
+    }
+
+    /// <summary>The object's world position as <c>[x, y, z]</c>.</summary>
+    static void WritePosition(Utf8JsonWriter w, System.Numerics.Vector3 p)
+    {
+        w.WriteStartArray("position");
+        WriteValue(w, p.X);
+        WriteValue(w, p.Y);
+        WriteValue(w, p.Z);
+        w.WriteEndArray();
     }
 
     static bool Contains(IReadOnlyList<Assembly> list, Assembly a)

@@ -47,7 +47,7 @@ public static partial class ServicesConfigReader
     }
 
     /// <summary>A relative values file is read from the services file's folder.</summary>
-    static void ResolveValuesFile(RemoteConfigSettings r, string servicesFile)
+    internal static void ResolveValuesFile(RemoteConfigSettings r, string servicesFile)
     {
         if (r.ValuesFile == null || Path.IsPathRooted(r.ValuesFile)) return;
         var dir = Path.GetDirectoryName(Path.GetFullPath(servicesFile));

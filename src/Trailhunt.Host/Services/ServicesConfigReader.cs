@@ -23,9 +23,12 @@ public static partial class ServicesConfigReader
     static readonly string[] FormatKeys = { "banner", "mrec", "interstitial", "rewarded", "appOpen" };
 
     /// <summary>Reads and checks the file; null with a one-line reason naming the file when it cannot be used.</summary>
-    public static ServicesConfig? Load(string path, out string? error)
+    public static ServicesConfig? Load(string path, out string? error) => Load(path, out error, out _);
+
+    /// <summary>As <see cref="Load(string, out string?)"/>, also giving the text that was read (a recording keeps it).</summary>
+    public static ServicesConfig? Load(string path, out string? error, out string? text)
     {
-        var text = Hosting.InputFile.Read(path, $"services file '{path}'", out error);
+        text = Hosting.InputFile.Read(path, $"services file '{path}'", out error);
         if (text == null) return null;
         var config = Parse(text, out var reason);
         error = config == null ? $"services file '{path}': {reason}" : null;

@@ -15,6 +15,8 @@ public sealed class CallStep(int line, string objectName, string typeName, strin
     public string Operation { get; } = operation;
     public IReadOnlyList<string> Arguments { get; } = args;
 
+    public override bool ActsOnGame => true;
+
     public override string? Start(ScriptContext context)
     {
         var objects = ObjectLookup.Objects(context.Engine, ObjectName);

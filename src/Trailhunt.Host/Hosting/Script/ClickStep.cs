@@ -11,6 +11,8 @@ public sealed class ClickStep(int line, string name) : ScriptStep(line, "click")
 {
     public string Name => name;
 
+    public override bool ActsOnGame => true;
+
     public override string? Start(ScriptContext context)
     {
         var engine = context.Engine;

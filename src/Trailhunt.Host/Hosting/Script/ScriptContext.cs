@@ -9,4 +9,7 @@ public sealed class ScriptContext(GameEngine engine, IScriptHost host, TextWrite
     public IScriptHost Host { get; } = host;
     public TextWriter Notices { get; } = notices;
     public InputState Input => Engine.Input;
+
+    /// <summary>Told of every step that works on the game itself (as written), and of the end of editing after `type`.</summary>
+    public Action<string>? Acted { get; init; }
 }

@@ -27,6 +27,7 @@ public static class ScriptParser
                 error = $"script line {i + 1}: {reason}";
                 return null;
             }
+            step.Source = line;
             steps.Add(step);
         }
         error = null;

@@ -9,6 +9,15 @@ public abstract class ScriptStep(int line, string keyword)
     public int Line { get; } = line;
     public string Keyword { get; } = keyword;
 
+    /// <summary>The step as written in the script, comment left out.</summary>
+    public string Source { get; internal set; } = keyword;
+
+    /// <summary>
+    /// The step works on the game itself rather than through its input (a click, a call): a recording of the
+    /// run keeps it as written, and a replay runs it again at the same frame.
+    /// </summary>
+    public virtual bool ActsOnGame => false;
+
     /// <summary>The immediate work; the reason the step failed, or null.</summary>
     public virtual string? Start(ScriptContext context) => null;
 

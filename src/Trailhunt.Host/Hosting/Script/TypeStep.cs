@@ -13,6 +13,9 @@ public sealed class TypeStep(int line, string text) : ScriptStep(line, "type")
 
     public string Text { get; } = text;
 
+    /// <summary>How a recording of the run names the end of editing that follows the typed text.</summary>
+    public const string EndEdit = "endedit";
+
     public override string? Start(ScriptContext context)
     {
         var focused = context.Engine.Ui.Focused;
@@ -28,7 +31,11 @@ public sealed class TypeStep(int line, string text) : ScriptStep(line, "type")
             context.Input.AddTyped(Text);
             return true;
         }
-        if (field != null && field.IsAlive && field.IsFocused) field.EndEdit();
+        if (field != null && field.IsAlive && field.IsFocused)
+        {
+            field.EndEdit();
+            context.Acted?.Invoke(EndEdit);
+        }
         return false;
     }
 }
