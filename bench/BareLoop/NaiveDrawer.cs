@@ -92,10 +92,14 @@ internal sealed unsafe class NaiveDrawer : IDisposable
         meshes[(int)Primitive.Sphere] = LatheMesh.Sphere(0.5f, 20, 32);
         meshes[(int)Primitive.Cylinder] = LatheMesh.Cylinder(0.5f, 0.5f, 32);
         meshes[(int)Primitive.Capsule] = LatheMesh.Capsule(0.5f, 0.5f, 10, 32);
-        var path = new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans.ttf" }.FirstOrDefault(File.Exists);
+        // the font the game finds for itself
+        var path = FontLocator.FindRegular();
         font = path != null ? Raylib.LoadFontEx(path, 64, null, 0) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
+
+    /// <summary>One line of text in the font, white (the first frame of a loaded start-up).</summary>
+    public void DrawLine(string text, Vector2 at, float size) => Raylib.DrawTextEx(font, text, at, size, 1f, RColor.White);
 
     public void Draw(GameEngine engine)
     {

@@ -14,10 +14,14 @@ namespace BareLoop;
 /// lit shader (or, with `--shader pixel`, the per-pixel one the game had before) whether it is in view or not, every UI image one rectangle or picture and every outlined
 /// label nine passes of text, all with raylib's default state.
 ///
-///   bareloop [--scene NAME] [--seconds N] [--msaa on|off] [--shader game|pixel] [--data-dir DIR] [--startup-only] [--screenshot FILE]
+///   bareloop [--scene NAME] [--seconds N] [--msaa on|off] [--shader game|pixel] [--startup loaded|empty]
+///            [--data-dir DIR] [--startup-only] [--screenshot FILE]
 ///
-/// Prints `bare first_frame unix_ms=U` after its first frame (an empty window, as a bare start-up) and at
-/// the end `bare frames=N fps=X cpu_ms=G` over the run after its first two seconds.
+/// Prints `bare first_frame unix_ms=U` after its first frame and at the end `bare frames=N fps=X cpu_ms=G`
+/// over the run after its first two seconds. By default the shader, the meshes and the game's font are
+/// loaded before the first frame, which shows a line of text, as a program that has its content ready
+/// would; `--startup empty` shows an empty window first and loads them after it (the floor of any raylib
+/// program).
 /// </summary>
 public static unsafe class Program
 {
@@ -27,7 +31,7 @@ public static unsafe class Program
     {
         string scene = "Level1";
         float seconds = 8f;
-        bool msaa = false, startupOnly = false, perPixel = false;
+        bool msaa = false, startupOnly = false, perPixel = false, loadedStartup = true;
         string? dataDir = null, screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -45,6 +49,15 @@ public static unsafe class Program
                     }
                     perPixel = mode == "pixel";
                     break;
+                case "--startup":
+                    string startup = args[++i];
+                    if (startup != "loaded" && startup != "empty")
+                    {
+                        Console.Error.WriteLine($"bareloop: --startup takes loaded or empty, not '{startup}'");
+                        return 2;
+                    }
+                    loadedStartup = startup == "loaded";
+                    break;
                 case "--data-dir": dataDir = args[++i]; break;
                 case "--startup-only": startupOnly = true; break;
                 case "--screenshot": screenshot = args[++i]; break;
@@ -57,8 +70,10 @@ public static unsafe class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Width, Height, "bare loop");
+        var drawer = loadedStartup ? new NaiveDrawer(perPixel) : null;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
+        drawer?.DrawLine("Loading...", new System.Numerics.Vector2(40, Height - 80), 32);
         Raylib.EndDrawing();
         Console.WriteLine($"bare first_frame unix_ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
         // paced from the second frame on, as the game is: with a target set before it, raylib would sleep out
@@ -66,6 +81,7 @@ public static unsafe class Program
         Raylib.SetTargetFPS(60);
         if (startupOnly)
         {
+            drawer?.Dispose();
             Raylib.CloseWindow();
             return 0;
         }
@@ -74,7 +90,7 @@ public static unsafe class Program
         Directory.CreateDirectory(options.DataDir);
         var engine = GameBoot.Create(options, new HeadlessPlatform(TextWriter.Null), TimeProvider.System, Width, Height, TextWriter.Null);
         GameBoot.Start(engine, scene);
-        var drawer = new NaiveDrawer(perPixel);
+        drawer ??= new NaiveDrawer(perPixel);
 
         var clock = Stopwatch.StartNew();
         TimeSpan cpuStart = default;

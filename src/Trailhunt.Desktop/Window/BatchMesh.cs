@@ -59,7 +59,21 @@ internal sealed unsafe class BatchMesh : IDisposable
         fixed (ushort* from = selection.Indices)
             Buffer.MemoryCopy(from, baked.Indices, selection.Indices.Length * sizeof(ushort), selection.Indices.Length * sizeof(ushort));
         Raylib.UploadMesh(&baked, true);
+        ReleaseCpuCopies(ref baked);
         mesh = baked;
+    }
+
+    /// <summary>
+    /// The baked vertices live in the driver's buffers once uploaded; raylib's copies in memory would never be
+    /// read again (a large batch holds a few megabytes of them). The indices stay: raylib draws a mesh as
+    /// indexed only while it has them. Unloading the mesh later frees nothing twice: the pointers are cleared.
+    /// </summary>
+    static void ReleaseCpuCopies(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
     }
 
     /// <summary>

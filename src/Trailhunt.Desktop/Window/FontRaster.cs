@@ -43,6 +43,13 @@ internal sealed unsafe class FontRaster
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        // the atlas holds every glyph's picture now; the glyphs keep only their metrics (the pictures of a few
+        // hundred glyphs would stay in memory for the whole run otherwise)
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // mipmaps made here on the CPU: a software renderer makes them slowly, and on the main thread
         Raylib.ImageMipmaps(&atlas);
         return new FontRaster { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length, Size = size, Padding = padding };

@@ -8,18 +8,17 @@ internal sealed class InputPump
 {
     readonly bool[] queued = new bool[(int)Key.Mouse1 + 1];
     readonly bool[] queuedLastFrame = new bool[(int)Key.Mouse1 + 1];
+    // what an earlier poll of the same frame queued (see Drain)
+    readonly bool[] drained = new bool[(int)Key.Mouse1 + 1];
+    bool drainedRepeat;
 
     public void Pump(InputState input, bool editingText)
     {
         // A key pressed and released between two samples is still seen for one frame.
         Array.Copy(queued, queuedLastFrame, queued.Length);
-        Array.Clear(queued);
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            if ((uint)code >= (uint)KeyMap.ByRaylibCode.Length) continue;
-            var key = KeyMap.ByRaylibCode[code];
-            if (key != Key.None) queued[(int)key] = true;
-        }
+        Array.Copy(drained, queued, queued.Length);
+        Array.Clear(drained);
+        TakePressedKeys(queued);
 
         var bindings = KeyMap.Bindings;
         for (int i = 0; i < bindings.Length; i++)
@@ -32,16 +31,43 @@ internal sealed class InputPump
         }
 
         // Holding Backspace in a text field repeats: a short release lets the next frame press again.
-        if (editingText && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.SetKey(Key.Backspace, false);
+        if (editingText && (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) || drainedRepeat)) input.SetKey(Key.Backspace, false);
+        drainedRepeat = false;
 
         input.SetPointer(Raylib.GetMousePosition());
         input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(Key.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        TakeQueued(input);
+        PadMap.Pump(input.Pad);
+    }
+
+    /// <summary>
+    /// Keeps what raylib's last poll queued (keys pressed, typed characters, the wheel) for the next frame,
+    /// before the window polls again: the frame's input is polled once more at the end of its wait, so that
+    /// the frame sees the newest input, and a poll forgets what the one before it queued.
+    /// </summary>
+    public void Drain(InputState input)
+    {
+        TakePressedKeys(drained);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) drainedRepeat = true;
+        TakeQueued(input);
+    }
+
+    static void TakePressedKeys(bool[] into)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code >= (uint)KeyMap.ByRaylibCode.Length) continue;
+            var key = KeyMap.ByRaylibCode[code];
+            if (key != Key.None) into[(int)key] = true;
+        }
+    }
+
+    static void TakeQueued(InputState input)
+    {
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
-
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) AddCodepoint(input, c);
-        PadMap.Pump(input.Pad);
     }
 
     static void AddCodepoint(InputState input, int codepoint)

@@ -4,14 +4,18 @@ using RColor = Raylib_cs.Color;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// Rounded panels and buttons with smooth edges whatever the window's anti-aliasing: nine quads cut from
-/// one quarter-disc picture whose edge is pre-blended (mipmapped, so small radii stay soft too). The
-/// straight edges sample the disc's centre column and the middle its opaque corner, so a whole box is one
-/// texture and joins the UI's draw batch.
+/// Rounded panels and buttons with smooth edges whatever the window's anti-aliasing: the four corners and
+/// four edges are cut from one quarter-disc picture whose edge is pre-blended (mipmapped, so small radii
+/// stay soft too; the straight edges sample the disc's centre column), and the middle, where the disc is
+/// wholly opaque, is a plain rectangle on the white texel: the same colour, without a filtered lookup for
+/// every pixel of a large panel. The middle of an opaque box as large as a panel is drawn without blending,
+/// since nothing under it shows through.
 /// </summary>
 internal sealed class RoundedBox : IDisposable
 {
     const int Size = 64;
+    // below this many pixels the middle stays in the batch: ending the batch twice costs more than blending
+    const float UnblendedArea = 128 * 128;
     readonly Texture2D corner;
 
     public unsafe RoundedBox()
@@ -61,13 +65,28 @@ internal sealed class RoundedBox : IDisposable
         Quad(x1, y0, x2, y1, 1f, 0f, 1f, 1f);
         Quad(x2, y0, x3, y1, 1f, 0f, 0f, 1f);
         Quad(x0, y1, x1, y2, 0f, 1f, 1f, 1f);
-        Quad(x1, y1, x2, y2, 1f, 1f, 1f, 1f);
         Quad(x2, y1, x3, y2, 1f, 1f, 0f, 1f);
         Quad(x0, y2, x1, y3, 0f, 1f, 1f, 0f);
         Quad(x1, y2, x2, y3, 1f, 1f, 1f, 0f);
         Quad(x2, y2, x3, y3, 1f, 1f, 0f, 0f);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        DrawMiddle(new Rectangle(x1, y1, x2 - x1, y2 - y1), color);
+    }
+
+    static void DrawMiddle(Rectangle middle, RColor color)
+    {
+        if (middle.Width <= 0f || middle.Height <= 0f) return;
+        if (color.A < 255 || middle.Width * middle.Height < UnblendedArea)
+        {
+            Raylib.DrawRectangleRec(middle, color);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleRec(middle, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>One cell from (ax, ay) to (bx, by), its texture coordinates given at those two corners.</summary>

@@ -46,6 +46,8 @@ public sealed partial class WindowHost
         }
         var clock = ReplayHooks.Clock(options);
 
+        var (startWidth, startHeight) = StartSize.Parse(Environment.GetEnvironmentVariable(StartSize.Variable), out var sizeProblem);
+        if (sizeProblem != null) Console.Error.WriteLine(sizeProblem);
         bool multisample;
         string why;
         Task<FontRaster?> fontRaster;
@@ -75,10 +77,10 @@ public sealed partial class WindowHost
             // with the game and its services set up on worker threads (the game's pictures are painted on one more)
             fontRaster = UiFont.Prepare();
             GeneratedAssets.HoldRestUntilFirstFrame();
-            creating = Task.Run(() => GameBoot.Create(options, platform, clock, StartWidth, StartHeight));
+            creating = Task.Run(() => GameBoot.Create(options, platform, clock, startWidth, startHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
-            OpenWindow(StartWidth, StartHeight, Title);
+            OpenWindow(startWidth, startHeight, Title);
         }
         GameEngine engine;
         try

@@ -15,7 +15,6 @@ namespace Trailhunt.Desktop.Window;
 /// </summary>
 public sealed partial class WindowHost : IScriptHost, IDisposable
 {
-    const int StartWidth = 1280, StartHeight = 720;
     const string Title = "Trailhunt";
 
     readonly GameEngine engine;
@@ -33,12 +32,18 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     readonly UiCover cover = new();
     readonly WindowDisplay display = new();
     int renderFailures;
-    bool firstFrameShown;
+    bool firstFrameShown, drewWorld;
+    double beforeSwap;
+    // a software rasteriser finishes its drawing in the swap and has no refresh to wait for
+    readonly bool softwareRenderer = AntiAliasing.CurrentRenderer() is string r && AntiAliasing.IsSoftware(r);
     // the recorder (every window run keeps one) or, in a replay, the feeder; the wall clock they pin per frame
     readonly IFrameTap tap;
     readonly ManualTimeProvider wallClock;
     readonly WindowReplays? replays;
     readonly Replay? replay;
+    readonly RenderScale renderScale = new(Environment.GetEnvironmentVariable(RenderScale.Variable));
+    readonly ScaledView scaledView = new();
+    readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     WindowHost(GameEngine engine, HostOptions options, Task<FontRaster?> fontRaster, Task audioOpening, IFrameTap tap, ManualTimeProvider wallClock)
     {
@@ -65,6 +70,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
     {
         int exitCode;
         var run = new RunSequence(engine, options, script, Console.Error);
+        double frameStart = frameClock.Elapsed.TotalSeconds;
         if (replay == null) FollowWindowSize();
         run.Start();
         try
@@ -88,6 +94,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 if (replay == null) wallClock.Set(TimeProvider.System.GetUtcNow());
                 if (tap.BeforeTick(engine, dt) is not float fed) break;
                 if (replay != null) MatchRecordedSize();
+                drewWorld = false;
                 Raylib.BeginDrawing();
                 engine.Tick(fed);
                 engine.Audio.Update();
@@ -96,6 +103,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 replays?.Draw(engine.ScreenWidth);
                 stats.Draw(dt);
                 if (captureKey) SaveKeyScreenshot();
+                beforeSwap = frameClock.Elapsed.TotalSeconds;
                 Raylib.EndDrawing();
                 if (engine.Input.GetKeyDown(Key.F11)) DisplayOptions.ToggleBorderless();
                 display.Apply(engine.Display);
@@ -106,9 +114,11 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                 {
                     LogFirstFrame();
                     GeneratedAssets.FirstFrameShown();
-                    // paced from the second frame on: raylib would otherwise sleep out the rest of a sixtieth of a
-                    // second after the first frame, which only delays the frames after it
-                    Raylib.SetTargetFPS(60);
+                    frameStart = frameClock.Elapsed.TotalSeconds;
+                }
+                else
+                {
+                    frameStart = PaceFrame(frameStart);
                 }
             }
         }
@@ -117,9 +127,36 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             tap.Ended(engine);
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
+            PlayerLog.Note(engine, renderScale.Line(engine.Quality));
             exitCode = run.End(ExitScreenshot);
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Sleeps out the rest of a sixtieth of a second from <paramref name="start"/> and returns when the next
+    /// frame starts. The window paces itself (raylib has no frame target) so that the time spent on a frame
+    /// is known apart from the wait, which is what the Auto render scale judges. raylib polls the input as a
+    /// frame ends, before this wait; what that poll queued is kept and the input polled again after the
+    /// wait, so the next frame acts on input as fresh as raylib's own pacing gave it. The first frame is not
+    /// paced: the wait would only delay the frames after it.
+    /// </summary>
+    double PaceFrame(double start)
+    {
+        double work = frameClock.Elapsed.TotalSeconds - start;
+        if (work < RenderScaleController.Budget)
+        {
+            if (!focus.Away) input.Drain(engine.Input);
+            Raylib.WaitTime(RenderScaleController.Budget - work);
+            Raylib.PollInputEvents();
+        }
+        double next = frameClock.Elapsed.TotalSeconds;
+        // with vsync on a graphics card the swap waits for the display's refresh, so a frame on time looks as
+        // if it filled its budget: judge the work done before the swap, unless the frame missed a refresh
+        bool swapWaits = engine.Display.VSync && !softwareRenderer;
+        double judged = swapWaits && work <= RenderScaleController.Budget * 1.5 ? beforeSwap - start : work;
+        renderScale.FrameShown(next - start, judged, drewWorld);
+        return next;
     }
 
     /// <summary>How long the process took to show its first frame (the start-up the player waits through).</summary>
@@ -222,7 +259,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             engine.Ui.Layout();
             int covered = cover.Find(engine.Ui, engine.ScreenWidth, engine.ScreenHeight);
             // under an opaque full-window picture neither the sky nor the world can be seen
-            if (covered < 0) (scene ??= new SceneRenderer(textures)).Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            if (covered < 0) DrawWorld();
             else Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             ui.Draw(engine, Math.Max(covered, 0), firstCovers: covered >= 0);
         }
@@ -233,12 +270,36 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
         }
     }
 
+    /// <summary>The 3D view at the render scale: straight into the window at full scale, else stretched from a smaller picture.</summary>
+    void DrawWorld()
+    {
+        scene ??= new SceneRenderer(textures);
+        drewWorld = true;
+        int w = engine.ScreenWidth, h = engine.ScreenHeight;
+        int percent = renderScale.Current(engine.Quality);
+        if (percent >= 100)
+        {
+            scene.Draw(engine, w, h);
+            return;
+        }
+        var (sw, sh) = scaledView.Begin(w, h, percent);
+        try
+        {
+            scene.Draw(engine, sw, sh);
+        }
+        finally
+        {
+            scaledView.End(w, h);
+        }
+    }
+
     public void Dispose()
     {
         engine.Render = null;
         engine.Audio.Backend = null;
         audio?.Dispose();
         scene?.Dispose();
+        scaledView.Dispose();
         ui.Dispose();
         textures.Dispose();
         font.Dispose();

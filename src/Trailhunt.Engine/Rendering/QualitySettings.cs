@@ -14,4 +14,13 @@ public sealed class QualitySettings
 
     /// <summary>Smooth (filtered) textures; off draws them with hard pixels.</summary>
     public bool SmoothTextures { get; set; } = true;
+
+    /// <summary>The render scale that means "let the host pick it from the frame times".</summary>
+    public const int RenderScaleAuto = 0;
+
+    /// <summary>
+    /// The 3D view's resolution in per cent of the window's (100, 75 or 50), or <see cref="RenderScaleAuto"/>;
+    /// the UI is always drawn at the window's own resolution.
+    /// </summary>
+    public int RenderScale { get; set; } = RenderScaleAuto;
 }

@@ -13,7 +13,7 @@ public static class DisplayRows
 {
     public static void Build(GameObject card, UI_Manager ui)
     {
-        UiBuilder.Label(card, "DisplayLabel", "Display", 46, UiBuilder.Center, new Vector2(-398, -100), new Vector2(300, 70), align: TextAnchor.MiddleLeft);
+        UiBuilder.Label(card, "DisplayLabel", "Display", 46, UiBuilder.Center, new Vector2(-398, -55), new Vector2(300, 70), align: TextAnchor.MiddleLeft);
         var modes = new[] { WindowMode.Windowed, WindowMode.Fullscreen, WindowMode.Borderless };
         var rings = new GameObject[modes.Length];
         Text? sizeLabel = null;
@@ -30,20 +30,20 @@ public static class DisplayRows
         {
             var mode = modes[i];
             string name = DisplayOptions.ModeName(mode);
-            var b = MenuUi.Button(card, ui, name + "Button", name, UiBuilder.Center, new Vector2(-80 + i * 270, -100), new Vector2(240, 90), () =>
+            var b = MenuUi.Button(card, ui, name + "Button", name, UiBuilder.Center, new Vector2(-80 + i * 270, -55), new Vector2(240, 90), () =>
             {
                 DisplayOptions.SetMode(mode);
                 Show();
             }, MenuUi.Secondary, 34);
             rings[i] = MenuUi.Ring(b.GameObject, new Vector2(240, 90));
         }
-        var sizeButton = MenuUi.Button(card, ui, "WindowSizeButton", "", UiBuilder.Center, new Vector2(-140, -215), new Vector2(520, 90), () =>
+        var sizeButton = MenuUi.Button(card, ui, "WindowSizeButton", "", UiBuilder.Center, new Vector2(-140, -155), new Vector2(520, 90), () =>
         {
             DisplayOptions.NextSize();
             Show();
         }, MenuUi.Secondary, 36);
         sizeLabel = AddCaption(sizeButton, new Vector2(520, 90), 36);
-        var vsyncButton = MenuUi.Button(card, ui, "VSyncButton", "", UiBuilder.Center, new Vector2(325, -215), new Vector2(330, 90), () =>
+        var vsyncButton = MenuUi.Button(card, ui, "VSyncButton", "", UiBuilder.Center, new Vector2(325, -155), new Vector2(330, 90), () =>
         {
             DisplayOptions.SetVSync(!DisplayOptions.StoredVSync);
             Show();

@@ -59,8 +59,8 @@ public static class MenuPanels
 
     /// <summary>
     /// "SettingsPanel": sound and music sliders each with an on/off switch (only the button that changes the
-    /// state shows), the three graphics levels with their highlights, the window's mode, size and vsync, the
-    /// "ControlsButton" to the controls panel, and "SettingsDoneButton".
+    /// state shows), the three graphics levels with their highlights, the render scale, the window's mode, size
+    /// and vsync, the "ControlsButton" to the controls panel, and "SettingsDoneButton".
     /// </summary>
     public static AudioSettingsPanel Settings(GameObject canvas, UI_Manager ui, GraphicsQuality graphics, int storedGraphicsLevel)
     {
@@ -69,16 +69,16 @@ public static class MenuPanels
         settings.audioMixer = GameEngine.Current.Audio.Mixer;
 
         (settings.soundSlider, settings.soundOnButton, settings.soundOffButton) = AudioRow(card, ui, "Sound", 300f);
-        (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 185f);
+        (settings.musicSlider, settings.musicOnButton, settings.musicOffButton) = AudioRow(card, ui, "Music", 200f);
 
-        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, 70), new Vector2(300, 70),
+        UiBuilder.Label(card, "GraphicsLabel", "Graphics", 46, UiBuilder.Center, new Vector2(-398, 100), new Vector2(300, 70),
             align: TextAnchor.MiddleLeft);
         string[] levels = { "Low", "Medium", "High" };
         var highlights = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             int level = i;
-            var b = MenuUi.Button(card, ui, levels[i] + "Button", levels[i], UiBuilder.Center, new Vector2(-80 + i * 270, 70), new Vector2(240, 90),
+            var b = MenuUi.Button(card, ui, levels[i] + "Button", levels[i], UiBuilder.Center, new Vector2(-80 + i * 270, 100), new Vector2(240, 90),
                 () =>
                 {
                     settings.SetGraphics(level);
@@ -91,7 +91,8 @@ public static class MenuPanels
         settings.mediumHighlight = highlights[1];
         settings.highHighlight = highlights[2];
         UiBuilder.Label(card, "GraphicsNote", "Low drops shadows, smoothing and most sparks for older machines.", 28, UiBuilder.Center,
-            new Vector2(0, 0), new Vector2(1100, 50), ShellUi.Muted);
+            new Vector2(0, 22), new Vector2(1100, 50), ShellUi.Muted);
+        RenderScaleRow.Add(card, ui, -260f);
 
         DisplayRows.Build(card, ui);
         var controls = ControlsPanelBuilder.Build(canvas, ui, panel);

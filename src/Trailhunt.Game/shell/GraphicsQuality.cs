@@ -5,13 +5,18 @@ namespace Trailhunt.Game;
 /// <summary>
 /// Applies the graphics level chosen in the settings to the window and remembers it under "GraphicsLevel":
 /// low drops the soft shadows and texture smoothing and draws a third of the sparks, medium keeps shadows
-/// with half the sparks, high draws everything. Each scene applies the stored level when it starts.
+/// with half the sparks, high draws everything. Each scene applies the stored level when it starts, and the
+/// stored render scale with it.
 /// </summary>
 public sealed class GraphicsQuality : Behaviour
 {
     public const int Low = 0, Medium = 1, High = 2;
 
-    protected override void Awake() => Apply(Stored);
+    protected override void Awake()
+    {
+        Apply(Stored);
+        RenderScaleChoice.Apply(RenderScaleChoice.Stored);
+    }
 
     /// <summary>The stored level, or high when none (or an unknown one) is stored.</summary>
     public static int Stored

@@ -33,6 +33,7 @@ public static class PrefKeys
     // the game's own keys, beyond the catalogue: the avatar shown on the profile and the graphics level
     public const string AvatarChoice = "AvatarIndex";
     public const string GraphicsLevel = "GraphicsLevel";
+    public const string RenderScale = "RenderScale";
 
     // the story's progress: the furthest level reached (0 = the story was never started) and, per level
     // number, the best coins of a finished run and the coins and seconds of the latest finished run
@@ -63,6 +64,7 @@ public static class PrefKeys
     public const string TroasDefault = "0";
     public const int AvatarChoiceDefault = 0;
     public const int GraphicsLevelDefault = 2;
+    public const int RenderScaleDefault = 0; // Auto
 
     // Index keys are built on every unlock check; the common ones are kept so menus do not rebuild them.
     const int CachedIndices = 64;

@@ -1,6 +1,7 @@
 using Trailhunt.Engine;
 using Trailhunt.Game.Tests.Level;
 using Trailhunt.Game.Tests.Shell;
+using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Game.Tests.Menu;
 
@@ -198,6 +199,48 @@ public sealed class MainMenuTests
         });
         Assert.Equal(shadows, again.Quality.Shadows);
         Assert.True(again.Object(new[] { "LowButton", "MediumButton", "HighButton" }[level]).FindChild("Highlight")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(75)]
+    [InlineData(50)]
+    [InlineData(QualitySettings.RenderScaleAuto)]
+    public void The_render_scale_is_applied_remembered_and_ringed(int choice)
+    {
+        var engine = MenuEngine.Returning(() => Prefs.SetInt(PrefKeys.RenderScale, 100));
+        Assert.Equal(100, engine.Quality.RenderScale);
+        engine.Press("SettingsButton");
+        engine.Frame();
+        engine.Press(RenderScaleRow.ButtonName(choice));
+        Assert.Equal(choice, engine.Quality.RenderScale);
+        Assert.Equal(choice, Prefs.GetInt(PrefKeys.RenderScale, -1));
+        Assert.False(engine.Prefs.Dirty);
+        foreach (var c in RenderScaleChoice.Choices)
+            Assert.Equal(c == choice, engine.Object(RenderScaleRow.ButtonName(c)).FindChild("Highlight")!.ActiveSelf);
+
+        // the next visit starts with it applied and ringed
+        var again = MenuEngine.Returning(() => Prefs.SetInt(PrefKeys.RenderScale, choice));
+        Assert.Equal(choice, again.Quality.RenderScale);
+        Assert.True(again.Object(RenderScaleRow.ButtonName(choice)).FindChild("Highlight")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(33)]
+    [InlineData(-1)]
+    public void Without_a_stored_render_scale_or_with_one_that_is_not_a_choice_it_is_Auto(int? stored)
+    {
+        var engine = MenuEngine.Returning(() =>
+        {
+            if (stored is int s) Prefs.SetInt(PrefKeys.RenderScale, s);
+        });
+        Assert.Equal(QualitySettings.RenderScaleAuto, engine.Quality.RenderScale);
+        Assert.True(engine.Object("RenderScaleAutoButton").FindChild("Highlight")!.ActiveSelf);
+        Assert.False(engine.Object("RenderScale100Button").FindChild("Highlight")!.ActiveSelf);
+        // an unknown choice asked for in code is refused and changes nothing
+        Assert.False(RenderScaleChoice.Set(60));
+        Assert.Equal(QualitySettings.RenderScaleAuto, engine.Quality.RenderScale);
     }
 
     [Fact]
