@@ -1,5 +1,5 @@
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Game;
 
 namespace Trailhunt.Desktop;
@@ -33,14 +33,14 @@ public static class Program
         }
         var options = parsed.Options!;
         // a report only reads the folder: no lock, no log, no journal line of its own
-        if (options.ReportDir != null) return Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
+        if (options.ReportDir != null) return Trailhunt.Host.Reports.SessionReport.Run(options.ReportDir, options.ReportOut, stdout, stderr);
         if (options.IconFile != null)
         {
             if (Window.GameIcon.WritePng(options.IconFile, 256, out var iconError)) return 0;
             stderr.WriteLine(iconError);
             return 2;
         }
-        if (options.Replay != null) return Replays.ReplayRun.Run(options, stdout, stderr);
+        if (options.Replay != null) return Trailhunt.Host.Replays.ReplayRun.Run(options, stdout, stderr, Window.WindowHost.Run);
         if (!DataDirectory.TryPrepare(options.DataDir, out var dataDir, out var dirError))
         {
             stderr.WriteLine(dirError);

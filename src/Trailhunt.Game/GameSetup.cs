@@ -18,8 +18,7 @@ public static class GameSetup
         engine.MakeCurrent();
         // a new engine starts the game afresh: kit state left by an earlier game in this process is dropped,
         // before the host installs its services
-        KitStatics.Reset();
-        MenuStatics.Reset();
+        ProcessState.Reset();
         KitWarmUp.Start();
         GeneratedAssets.Register(engine);
         RatePopups.Register(engine);

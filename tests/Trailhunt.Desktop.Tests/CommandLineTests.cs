@@ -1,4 +1,4 @@
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests;

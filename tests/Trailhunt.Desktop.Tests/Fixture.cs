@@ -15,14 +15,7 @@ public static class Fixture
     public static void Register(GameEngine engine) => engine.Scenes.Register(new SceneDefinition(SceneName, Build));
 
     /// <summary>A fresh in-memory engine already showing the fixture scene.</summary>
-    public static GameEngine Engine()
-    {
-        var engine = new GameEngine(new EngineOptions { WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)) });
-        Register(engine);
-        engine.Boot(SceneName);
-        engine.Frame();
-        return engine;
-    }
+    public static GameEngine Engine() => TestEngine.WithScene(Build, SceneName);
 
     public static void Build()
     {

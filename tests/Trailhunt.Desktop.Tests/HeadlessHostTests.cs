@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Services;
 using Trailhunt.Desktop.Tests.Services;
 
 namespace Trailhunt.Desktop.Tests;

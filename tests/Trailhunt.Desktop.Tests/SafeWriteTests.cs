@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Desktop.Window;
 using Xunit.Abstractions;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 
 namespace Trailhunt.Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Hosting.Script;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Hosting.Script;
 
 namespace Trailhunt.Desktop.Tests;
 

@@ -1,5 +1,5 @@
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Desktop.Window;
 using Xunit.Abstractions;
 

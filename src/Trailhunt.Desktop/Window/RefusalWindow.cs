@@ -28,7 +28,7 @@ internal static class RefusalWindow
             Raylib.SetTargetFPS(30);
             var lines = Wrap(message, Width - 2 * Margin);
             double until = Raylib.GetTime() + ShowSeconds;
-            while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until && !Hosting.ShutdownSignals.StopRequested)
+            while (!Raylib.WindowShouldClose() && Raylib.GetTime() < until && !Trailhunt.Host.Hosting.ShutdownSignals.StopRequested)
             {
                 if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
                 Raylib.BeginDrawing();

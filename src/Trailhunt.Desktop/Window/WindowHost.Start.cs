@@ -1,7 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Replays;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Replays;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
@@ -68,15 +68,15 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
 
     int Loop(DesktopPlatformHost platform, ScriptRunner? script)
     {
-        int exitCode = 0;
-        bool scriptRunning = script != null;
+        int exitCode;
+        var run = new RunSequence(engine, options, script, Console.Error);
         double frameStart = frameClock.Elapsed.TotalSeconds;
         if (replay == null) FollowWindowSize();
-        GameBoot.Start(engine, options.Scene);
+        run.Start();
         try
         {
             if (replay?.WatchFrom is float from) FastForward(from);
-            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !platform.QuitRequested && !ShutdownSignals.StopRequested)
+            while (!Raylib.WindowShouldClose() && run.Going && !platform.QuitRequested)
             {
                 if (options.Seconds is float limit && engine.Clock.Uptime >= limit) break;
                 // a replay brings its own window size, focus and input
@@ -87,21 +87,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
                     if (!focus.Away) input.Pump(engine.Input, engine.Ui.Focused != null);
                 }
 
-                if (scriptRunning)
-                {
-                    var status = script!.BeforeFrame(engine, this);
-                    if (status == ScriptStatus.Failed)
-                    {
-                        Console.Error.WriteLine(script.Error ?? "The script failed.");
-                        exitCode = 2;
-                        break;
-                    }
-                    if (status == ScriptStatus.Done)
-                    {
-                        scriptRunning = false;
-                        if (options.Seconds == null) break;
-                    }
-                }
+                if (!run.StepScript(this)) break;
 
                 float dt = Raylib.GetFrameTime();
                 // the wall clock holds still through the frame, so a recording can give the replay the same readings
@@ -142,7 +128,7 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             PlayerLog.Note(engine, frameStats.Line());
             PlayerLog.Note(engine, frameStats.CpuLine());
             PlayerLog.Note(engine, renderScale.Line(engine.Quality));
-            exitCode = Finish(exitCode);
+            exitCode = run.End(ExitScreenshot);
         }
         return exitCode;
     }
@@ -183,35 +169,15 @@ public sealed partial class WindowHost : IScriptHost, IDisposable
             $"first frame: startup_ms={(now - started).TotalMilliseconds:F0} unix_ms={now.ToUnixTimeMilliseconds()}"));
     }
 
-    /// <summary>The exit outputs (screenshot, state dump), then the normal shutdown that saves the preferences.</summary>
-    int Finish(int exitCode)
+    /// <summary>The window's own output at the end of a run: the --screenshot picture, taken before the shutdown.</summary>
+    int ExitScreenshot(int exitCode)
     {
-        try
+        if (options.ScreenshotFile != null && !Screenshot(options.ScreenshotFile, out var error))
         {
-            if (options.ScreenshotFile != null && !Screenshot(options.ScreenshotFile, out var error))
-            {
-                Console.Error.WriteLine(error);
-                exitCode = 2;
-            }
-            if (options.DumpStateFile != null)
-            {
-                try
-                {
-                    StateDump.Write(engine, options.DumpStateFile);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-                {
-                    Console.Error.WriteLine($"dump-state '{options.DumpStateFile}': {e.Message}");
-                    exitCode = 2;
-                }
-            }
+            Console.Error.WriteLine(error);
+            return 2;
         }
-        finally
-        {
-            GameBoot.NoteSignal(engine);
-            engine.Shutdown();
-        }
-        return GameBoot.CheckSaves(engine, exitCode, Console.Error);
+        return exitCode;
     }
 
     /// <summary>Draws the current state once more and saves it; used by the script's screenshot step and at exit.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Trailhunt.Desktop.Replays;
+using Trailhunt.Host.Replays;
 using Trailhunt.Engine;
 using RColor = Raylib_cs.Color;
 

@@ -167,8 +167,8 @@ public sealed partial class AdController : Behaviour
         }
         started = true;
         Sdk.SetExtraParameter("disable_all_logs", GameEngine.Current.Logger.Admits(LogLevel.Log) ? "false" : "true");
-        showMediationOpenAdOnSplashSecondTime = Prefs.GetInt("AppOpenSplash", 0) != 0;
-        Prefs.SetInt("AppOpenSplash", 1);
+        showMediationOpenAdOnSplashSecondTime = Prefs.GetInt(PrefKeys.AppOpenSplash, PrefKeys.AppOpenSplashDefault) != 0;
+        Prefs.SetInt(PrefKeys.AppOpenSplash, 1);
         Screen.NeverSleep = true;
         iapInstance = GetComponent<InappReviewManager>() ?? GameObject.AddComponent<InappReviewManager>();
         ApplyDeviceLimits();

@@ -233,9 +233,9 @@ public sealed partial class OrvAnalysisManager : Behaviour
 
     // ---- stored revenue texts ----
 
-    public void setAdValue(string name, string value) => Prefs.SetString("tROAS" + name, value);
+    public void setAdValue(string name, string value) => Prefs.SetString(PrefKeys.Troas(name), value);
 
-    public string getAdValue(string name) => Prefs.GetString("tROAS" + name, "0");
+    public string getAdValue(string name) => Prefs.GetString(PrefKeys.Troas(name), PrefKeys.TroasDefault);
 
     /// <summary>A second start path, shaped as a statistics service's initialised handler; nothing subscribes it.</summary>
     public void OnStatsInitialized(object sender, bool flag)

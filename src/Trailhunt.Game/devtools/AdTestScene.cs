@@ -45,7 +45,7 @@ public static class AdTestScene
         Button(canvas, "AppOpenShowButton", "Show app-open", 1, 4, size, screen.ShowAppOpen);
 
         var toggle = UiBuilder.Toggle(canvas, "AdsEnabledToggle", "Ads on", UiBuilder.TopLeft, new Vector2(40, -720), true);
-        Button(canvas, "WatchAdButton", "Watch ad: +20 coins", 1, 5, size, wallet.WatchAdToGetCoins);
+        Button(canvas, "WatchAdButton", $"Watch ad: +{CashManager.RewardedAdCoins} coins", 1, 5, size, wallet.WatchAdToGetCoins);
         var status = UiBuilder.Label(canvas, "AvailabilityText", "", 32, UiBuilder.TopLeft, new Vector2(40, -830), new Vector2(1000, 60),
             align: TextAnchor.MiddleLeft);
 

@@ -15,7 +15,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
     public const float OfferPeriod = 55f;
 
     /// <summary>Coins the watched ad pays.</summary>
-    public const int RewardCoins = 20;
+    public const int RewardCoins = CashManager.RewardedAdCoins;
 
     /// <summary>Seconds of real time before the confirmation panel; it runs while the game is frozen.</summary>
     public const float ConfirmationDelay = 3f;

@@ -15,6 +15,12 @@ public sealed class CashManager : Behaviour
     /// <summary>The wallet created last.</summary>
     public static CashManager? Instance;
 
+    /// <summary>What a watched rewarded video pays; every "+20" label reads it.</summary>
+    public const int RewardedAdCoins = 20;
+
+    /// <summary>What a defeated enemy pays.</summary>
+    public const int KillCoins = 50;
+
     public Text? coinText;
     public AudioSource? coinSound;
     public Template? coinIconTemplate;
@@ -78,9 +84,9 @@ public sealed class CashManager : Behaviour
         if (Alive.Is(ads)) ads!.ShowRewarded(GiveRewardedCoins);
     }
 
-    public void GiveRewardedCoins() => AddCoinsWithoutAnimation(20);
+    public void GiveRewardedCoins() => AddCoinsWithoutAnimation(RewardedAdCoins);
 
-    public void onEnemyDeadCoins() => AddCoins(50);
+    public void onEnemyDeadCoins() => AddCoins(KillCoins);
 
     void Change(long delta)
     {

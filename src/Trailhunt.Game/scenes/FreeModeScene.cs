@@ -48,7 +48,7 @@ public static class FreeModeScene
         var env = ArenaBuilder.Environment(new Vector3(-0.5f, -0.7f, 0.6f), new Color(1f, 0.86f, 0.66f), 0.45f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, "MainMenu", env, Vector3.Zero, 0f, new Color(0.42f, 0.46f, 0.74f), new Color(1f, 0.72f, 0.48f));
+        var level = LevelScaffold.Begin(Name, "MainMenu", env, Vector3.Zero, 0f, new Color(0.42f, 0.46f, 0.74f), new Color(1f, 0.72f, 0.48f));
 
         // the camp: safe ground round the spawn
         var camp = new GameObject("SafeCamp", env);
@@ -56,7 +56,7 @@ public static class FreeModeScene
         CampRing(camp);
 
         // the roaming raiders, out once the player has read the welcome
-        var play = LevelKit.Target("FreePlay");
+        var play = LevelScaffold.Target("FreePlay");
         var respawner = play.AddComponent<EnemyRespawner>();
         respawner.respawnDelay = RespawnDelay;
         respawner.enemies = Array.ConvertAll(Raiders, r => RaiderTemplate(level, r.Name, r.At, r.Outfit, r.Patrol));
@@ -68,7 +68,7 @@ public static class FreeModeScene
         LevelPropBuilder.Hammer(lane, CacheLane + new Vector3(0f, 0f, -4f), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
         var north = LevelPropBuilder.Hammer(lane, CacheLane + new Vector3(0f, 0f, 4f), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
         // the two swing out of step
-        LevelKit.AdvanceSwing(north, 1.4f);
+        LevelScaffold.AdvanceSwing(north, 1.4f);
 
         // in-game ad placements just outside the camp ring, facing it
         var ads = new GameObject("AdPlacements", env);
@@ -79,7 +79,7 @@ public static class FreeModeScene
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at, respawnTime: 30f);
         for (int i = -1; i <= 1; i++) LevelPropBuilder.Coin(coins, CacheLane + new Vector3(0f, 0f, i * 1.2f), coinAmount: 20, respawnTime: 30f);
 
-        level.Objectives(LevelKit.Objective(
+        level.Objectives(LevelScaffold.Objective(
             "Free mode! Roam the highlands and hunt raiders for coins; they come back after a while. "
             + "The lantern ring round the camp is safe ground: no raider enters it.", play));
 
@@ -91,7 +91,7 @@ public static class FreeModeScene
     {
         var post = new GameObject(name + "Post");
         float yaw = MathF.Atan2(-at.X, -at.Z) * Mathf.Rad2Deg;
-        LevelKit.Enemy(level, post, name, at, yaw, null, outfit, patrol);
+        LevelScaffold.Enemy(level, post, name, at, yaw, null, outfit, patrol);
         return post;
     });
 

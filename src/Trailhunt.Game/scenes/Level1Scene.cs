@@ -58,10 +58,10 @@ public static class Level1Scene
         var env = ArenaBuilder.Environment(new Vector3(-0.45f, -1f, 0.35f), new Color(1f, 0.96f, 0.86f), 0.38f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.32f, 0.58f, 0.94f), new Color(0.78f, 0.88f, 0.98f));
+        var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.32f, 0.58f, 0.94f), new Color(0.78f, 0.88f, 0.98f));
 
         // (0) the ranger's welcome: the camp, then the pen, each through its own camera; the last line looks up the trail
-        var welcome = LevelKit.Target("WelcomeDialogue");
+        var welcome = LevelScaffold.Target("WelcomeDialogue");
         StoryBuilder.Dialogue(level, welcome, "Ranger Ada", WelcomeLines,
             wide: new StoryBuilder.Shot(new Vector3(1.5f, 8f, -6f), new Vector3(0f, 1f, 26f)),
             new StoryBuilder.Shot(new Vector3(-2.5f, 5.5f, 2f), new Vector3(4.5f, 1f, 11f)),
@@ -69,16 +69,16 @@ public static class Level1Scene
 
         // (1) the camp: the pen's barricade stays until this objective is done (the mirror goes with the objective)
         var gate = ArenaBuilder.Barricade(env, "PenGate", new Vector3(-5f, 0f, 9.5f), new Vector3(-5f, 0f, 12.5f), depth: PenWall);
-        var camp = LevelKit.Target("CampGoal");
-        LevelKit.GoalZone(level, camp, "CampZone", CampZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        var camp = LevelScaffold.Target("CampGoal");
+        LevelScaffold.GoalZone(level, camp, "CampZone", CampZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         camp.AddComponent<EnableObj>().obj = gate;
 
         // (2) the raiders, active in their pen from the start; the hunt counts them once they are out
-        var hunt = LevelKit.Target("HuntGoal");
-        var kills = LevelKit.Hunt(hunt, 2);
+        var hunt = LevelScaffold.Target("HuntGoal");
+        var kills = LevelScaffold.Hunt(hunt, 2);
         var pen = new GameObject("Pen", env);
-        LevelKit.Enemy(level, pen, "Raider1", new Vector3(-9f, 0f, 9f), 90f, kills, null, new Vector3(-12f, 0f, 8.5f), new Vector3(-7f, 0f, 8.5f));
-        LevelKit.Enemy(level, pen, "Raider2", new Vector3(-11f, 0f, 13.5f), 90f, kills, new Color(0.5f, 0.16f, 0.42f),
+        LevelScaffold.Enemy(level, pen, "Raider1", new Vector3(-9f, 0f, 9f), 90f, kills, null, new Vector3(-12f, 0f, 8.5f), new Vector3(-7f, 0f, 8.5f));
+        LevelScaffold.Enemy(level, pen, "Raider2", new Vector3(-11f, 0f, 13.5f), 90f, kills, new Color(0.5f, 0.16f, 0.42f),
             new Vector3(-7f, 0f, 14f), new Vector3(-13f, 0f, 13f));
 
         // (3) the hammer trail; its hammers swing from the start
@@ -86,14 +86,14 @@ public static class Level1Scene
         for (int i = 0; i < HammerRows.Length; i++)
         {
             var swing = LevelPropBuilder.Hammer(hammers, new Vector3(0f, 0f, HammerRows[i]), yaw: 90f, maxAngle: 70f, damage: 15f, solidFrame: false);
-            LevelKit.AdvanceSwing(swing, 20f - i * HammerLead);
+            LevelScaffold.AdvanceSwing(swing, 20f - i * HammerLead);
         }
-        var hammerGoal = LevelKit.Target("HammerGoal");
-        LevelKit.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
+        var hammerGoal = LevelScaffold.Target("HammerGoal");
+        LevelScaffold.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (4) the exit gate: walking in finishes the level
-        var exit = LevelKit.Target("ExitGoal");
-        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.Target("ExitGoal");
+        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
         // in-game ad placements, off the trail
         var ads = new GameObject("AdPlacements", env);
@@ -106,11 +106,11 @@ public static class Level1Scene
         foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
-            LevelKit.Beat(welcome),
-            LevelKit.Objective("Reach the camp up the trail and press the hand button there.", camp),
-            LevelKit.Objective("Two raiders broke out of their pen! Hunt them both down.", hunt),
-            LevelKit.Objective("Cross the hammer trail to the far marker. Time your dash, or roll through!", hammerGoal),
-            LevelKit.Objective("The way is clear. Head for the exit gate.", exit));
+            LevelScaffold.Beat(welcome),
+            LevelScaffold.Objective("Reach the camp up the trail and press the hand button there.", camp),
+            LevelScaffold.Objective("Two raiders broke out of their pen! Hunt them both down.", hunt),
+            LevelScaffold.Objective("Cross the hammer trail to the far marker. Time your dash, or roll through!", hammerGoal),
+            LevelScaffold.Objective("The way is clear. Head for the exit gate.", exit));
     }
 
     static void Arena(GameObject env)

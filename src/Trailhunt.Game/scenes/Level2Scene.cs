@@ -43,17 +43,17 @@ public static class Level2Scene
         var env = ArenaBuilder.Environment(new Vector3(-0.8f, -0.55f, 0.35f), new Color(1f, 0.8f, 0.62f), 0.42f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.22f, 0.26f, 0.55f), new Color(0.98f, 0.68f, 0.46f));
+        var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.22f, 0.26f, 0.55f), new Color(0.98f, 0.68f, 0.46f));
 
         // (1) the shrine: pressing the hand button there opens the courtyard's south gate
         var southGate = ArenaBuilder.Barricade(env, "SouthGate", new Vector3(-GateHalf, 0f, CourtMinZ), new Vector3(GateHalf, 0f, CourtMinZ),
             depth: CourtWall);
-        var shrine = LevelKit.Target("ShrineGoal");
-        LevelKit.GoalZone(level, shrine, "ShrineZone", ShrineZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        var shrine = LevelScaffold.Target("ShrineGoal");
+        LevelScaffold.GoalZone(level, shrine, "ShrineZone", ShrineZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         shrine.AddComponent<EnableObj>().obj = southGate;
 
         // (2) the shrine wakes: its spirit swirls, then bursts into gold as the gate grinds open
-        var waking = LevelKit.Target("ShrineCutscene");
+        var waking = LevelScaffold.Target("ShrineCutscene");
         StoryBuilder.EffectCutscene(level, waking, ShrineZone,
             new StoryBuilder.Shot(ShrineZone + new Vector3(2.3f, 3.6f, -7.7f), ShrineZone + new Vector3(0f, 1.5f, 0f)),
             "The old shrine stirs... and the courtyard's south gate grinds open.",
@@ -62,8 +62,8 @@ public static class Level2Scene
         // (3) four guards, tougher than the raiders; the north gate opens once the hunt is over
         var northGate = ArenaBuilder.Barricade(env, "NorthGate", new Vector3(-GateHalf, 0f, CourtMaxZ), new Vector3(GateHalf, 0f, CourtMaxZ),
             depth: CourtWall);
-        var hunt = LevelKit.Target("HuntGoal");
-        var kills = LevelKit.Hunt(hunt, 4);
+        var hunt = LevelScaffold.Target("HuntGoal");
+        var kills = LevelScaffold.Hunt(hunt, 4);
         hunt.AddComponent<EnableObj>().obj = northGate;
         var court = new GameObject("Courtyard", env);
         Guard(level, court, kills, "Guard1", new Vector3(-5f, 0f, 22f), new Color(0.62f, 0.1f, 0.12f), new Vector3(-6f, 0f, 21f), new Vector3(-2f, 0f, 25f));
@@ -76,14 +76,14 @@ public static class Level2Scene
         for (int i = 0; i < HammerRows.Length; i++)
         {
             var swing = LevelPropBuilder.Hammer(hammers, new Vector3(0f, 0f, HammerRows[i]), yaw: 90f, speed: 62f, maxAngle: 70f, damage: 20f, solidFrame: false);
-            LevelKit.AdvanceSwing(swing, HammerPhases[i]);
+            LevelScaffold.AdvanceSwing(swing, HammerPhases[i]);
         }
-        var hammerGoal = LevelKit.Target("HammerGoal");
-        LevelKit.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
+        var hammerGoal = LevelScaffold.Target("HammerGoal");
+        LevelScaffold.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (5) the exit
-        var exit = LevelKit.Target("ExitGoal");
-        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.Target("ExitGoal");
+        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
         // in-game ad placements, off the trail
         var ads = new GameObject("AdPlacements", env);
@@ -94,16 +94,16 @@ public static class Level2Scene
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
-            LevelKit.Objective("Find the old shrine to the west and press the hand button.", shrine),
-            LevelKit.Beat(waking),
-            LevelKit.Objective("Four guards hold the courtyard. Hunt all of them!", hunt),
-            LevelKit.Objective("The north gate is open. Get through the hammer lane; these ones are quick.", hammerGoal),
-            LevelKit.Objective("Almost home. Reach the exit gate.", exit));
+            LevelScaffold.Objective("Find the old shrine to the west and press the hand button.", shrine),
+            LevelScaffold.Beat(waking),
+            LevelScaffold.Objective("Four guards hold the courtyard. Hunt all of them!", hunt),
+            LevelScaffold.Objective("The north gate is open. Get through the hammer lane; these ones are quick.", hammerGoal),
+            LevelScaffold.Objective("Almost home. Reach the exit gate.", exit));
     }
 
     static void Guard(LevelParts level, GameObject court, KillsHandler kills, string name, Vector3 at, Color outfit, params Vector3[] patrol)
     {
-        var guard = LevelKit.Enemy(level, court, name, at, 180f, kills, outfit, patrol);
+        var guard = LevelScaffold.Enemy(level, court, name, at, 180f, kills, outfit, patrol);
         guard.maxHealth = guard.currentHealth = 125f;
         guard.attackDamage = 12f;
         guard.chaseSpeed = 3.6f;

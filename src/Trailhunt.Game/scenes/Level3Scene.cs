@@ -47,10 +47,10 @@ public static class Level3Scene
         var env = ArenaBuilder.Environment(new Vector3(0.5f, -0.9f, 0.4f), new Color(0.92f, 0.97f, 1f), 0.44f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.36f, 0.62f, 0.8f), new Color(0.82f, 0.93f, 0.96f));
+        var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.36f, 0.62f, 0.8f), new Color(0.82f, 0.93f, 0.96f));
 
         // (0) the ferryman's warning: the bridge, then the ledge under the cliffs
-        var warning = LevelKit.Target("FerrymanDialogue");
+        var warning = LevelScaffold.Target("FerrymanDialogue");
         StoryBuilder.Dialogue(level, warning, "Ferryman Bo", FerrymanLines,
             wide: new StoryBuilder.Shot(new Vector3(2f, 7f, -5f), new Vector3(0f, 1f, 24f)),
             new StoryBuilder.Shot(new Vector3(-5f, 4.5f, 18f), new Vector3(0f, 0.5f, 31f)),
@@ -58,27 +58,27 @@ public static class Level3Scene
 
         // (1) the winch: the crates blocking the bridge go with this objective
         var bridgeGate = ArenaBuilder.Barricade(env, "BridgeGate", new Vector3(-1.5f, 0f, RiverSouth - 0.9f), new Vector3(1.5f, 0f, RiverSouth - 0.9f));
-        var winch = LevelKit.Target("WinchGoal");
-        LevelKit.GoalZone(level, winch, "WinchZone", WinchZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        var winch = LevelScaffold.Target("WinchGoal");
+        LevelScaffold.GoalZone(level, winch, "WinchZone", WinchZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         winch.AddComponent<EnableObj>().obj = bridgeGate;
 
         // (2) the ledge: the rocks fall from the start, the marker at its end waits for the player
         var rocks = new GameObject("Rockfall", env);
         for (int i = 0; i < RockRows.Length; i++)
             LevelPropBuilder.FallingRock(rocks, new Vector3(0f, 0f, RockRows[i]), RockPeriod, RockPhases[i], damage: 20f);
-        var ledge = LevelKit.Target("LedgeGoal");
-        LevelKit.GoalZone(level, ledge, "LedgeZone", LedgeZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
+        var ledge = LevelScaffold.Target("LedgeGoal");
+        LevelScaffold.GoalZone(level, ledge, "LedgeZone", LedgeZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (3) three raiders waiting at the top of the ledge: they come out with the hunt
-        var hunt = LevelKit.Target("HuntGoal");
-        var kills = LevelKit.Hunt(hunt, 3);
+        var hunt = LevelScaffold.Target("HuntGoal");
+        var kills = LevelScaffold.Hunt(hunt, 3);
         Raider(level, hunt, kills, "Raider1", new Vector3(-6f, 0f, 66f), new Color(0.55f, 0.2f, 0.12f), new Vector3(-8f, 0f, 65f), new Vector3(-3f, 0f, 67f));
         Raider(level, hunt, kills, "Raider2", new Vector3(5f, 0f, 66f), new Color(0.3f, 0.36f, 0.2f), new Vector3(7f, 0f, 65f), new Vector3(3f, 0f, 67f));
         Raider(level, hunt, kills, "Raider3", new Vector3(0f, 0f, 69f), new Color(0.45f, 0.15f, 0.4f));
 
         // (4) the gate out of the gorge
-        var exit = LevelKit.Target("ExitGoal");
-        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(4f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.Target("ExitGoal");
+        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(4f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level3_bank", new Vector3(9f, 0f, 16f), -40f);
@@ -88,16 +88,16 @@ public static class Level3Scene
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
-            LevelKit.Beat(warning),
-            LevelKit.Objective("Find the winch on the river bank and press the hand button to lower the bridge.", winch),
-            LevelKit.Objective("Cross the bridge and climb the ledge. Wait out each shadow, then run!", ledge),
-            LevelKit.Objective("Raiders at the top of the gorge! Hunt all three.", hunt),
-            LevelKit.Objective("The gorge is yours. Leave by the gate to the north-east.", exit));
+            LevelScaffold.Beat(warning),
+            LevelScaffold.Objective("Find the winch on the river bank and press the hand button to lower the bridge.", winch),
+            LevelScaffold.Objective("Cross the bridge and climb the ledge. Wait out each shadow, then run!", ledge),
+            LevelScaffold.Objective("Raiders at the top of the gorge! Hunt all three.", hunt),
+            LevelScaffold.Objective("The gorge is yours. Leave by the gate to the north-east.", exit));
     }
 
     static void Raider(LevelParts level, GameObject parent, KillsHandler kills, string name, Vector3 at, Color outfit, params Vector3[] patrol)
     {
-        var raider = LevelKit.Enemy(level, parent, name, at, 180f, kills, outfit, patrol);
+        var raider = LevelScaffold.Enemy(level, parent, name, at, 180f, kills, outfit, patrol);
         raider.maxHealth = raider.currentHealth = 110f;
         raider.attackDamage = 11f;
     }

@@ -32,37 +32,37 @@ public static class Level4Scene
         var env = ArenaBuilder.Environment(new Vector3(-0.3f, -1f, 0.5f), new Color(0.56f, 0.66f, 1f), 0.3f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.03f, 0.04f, 0.12f), new Color(0.14f, 0.18f, 0.34f));
+        var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.03f, 0.04f, 0.12f), new Color(0.14f, 0.18f, 0.34f));
 
         // (1) the beacon in the clearing
-        var light = LevelKit.Target("BeaconGoal");
-        LevelKit.GoalZone(level, light, "BeaconZone", BeaconZone, new Vector3(3f, 3f, 3f), useHandButton: true, new Color(1f, 0.6f, 0.25f, 0.6f));
+        var light = LevelScaffold.Target("BeaconGoal");
+        LevelScaffold.GoalZone(level, light, "BeaconZone", BeaconZone, new Vector3(3f, 3f, 3f), useHandButton: true, new Color(1f, 0.6f, 0.25f, 0.6f));
 
         // (2) the beacon takes fire
-        var flare = LevelKit.Target("BeaconCutscene");
+        var flare = LevelScaffold.Target("BeaconCutscene");
         StoryBuilder.EffectCutscene(level, flare, Beacon,
             new StoryBuilder.Shot(Beacon + new Vector3(3f, 3.4f, -8f), Beacon + new Vector3(0f, 1.6f, 0f)),
             "The beacon roars to life... and in the dark, torches answer it.",
             swirl: new Color(1f, 0.55f, 0.15f), burst: new Color(1f, 0.28f, 0.1f));
 
         // (3) the first wave: three raiders from the trees to the west, east and north
-        var first = LevelKit.Target("FirstWave");
-        var firstKills = LevelKit.Hunt(first, 3);
+        var first = LevelScaffold.Target("FirstWave");
+        var firstKills = LevelScaffold.Hunt(first, 3);
         Raider(level, first, firstKills, "Raider1", new Vector3(-11f, 0f, 22f), 100f, 10f, new Color(0.3f, 0.3f, 0.42f));
         Raider(level, first, firstKills, "Raider2", new Vector3(11f, 0f, 24f), 100f, 10f, new Color(0.42f, 0.2f, 0.2f));
         Raider(level, first, firstKills, "Raider3", new Vector3(0f, 0f, 31f), 100f, 10f, new Color(0.25f, 0.38f, 0.25f));
 
         // (4) the second wave: four, two of them tougher, from the south-west, the south-east and the north
-        var second = LevelKit.Target("SecondWave");
-        var secondKills = LevelKit.Hunt(second, 4);
+        var second = LevelScaffold.Target("SecondWave");
+        var secondKills = LevelScaffold.Hunt(second, 4);
         Raider(level, second, secondKills, "Raider4", new Vector3(-12f, 0f, 12f), 100f, 10f, new Color(0.5f, 0.3f, 0.15f));
         Raider(level, second, secondKills, "Raider5", new Vector3(12f, 0f, 12f), 100f, 10f, new Color(0.2f, 0.3f, 0.5f));
         Raider(level, second, secondKills, "Brute1", new Vector3(-7f, 0f, 32f), 140f, 13f, new Color(0.62f, 0.1f, 0.12f));
         Raider(level, second, secondKills, "Brute2", new Vector3(7f, 0f, 32f), 140f, 13f, new Color(0.5f, 0.16f, 0.42f));
 
         // (5) the forest path north
-        var exit = LevelKit.Target("ExitGoal");
-        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.Target("ExitGoal");
+        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level4_camp", new Vector3(-8f, 0f, 3f), 25f);
@@ -72,16 +72,16 @@ public static class Level4Scene
         foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
 
         level.Objectives(
-            LevelKit.Objective("Night has fallen. Reach the beacon in the clearing and light it with the hand button.", light),
-            LevelKit.Beat(flare),
-            LevelKit.Objective("Raiders come out of the trees! Hunt the first three.", first),
-            LevelKit.Objective("More torches in the dark: the second wave is four strong, two of them brutes. Hunt them all!", second),
-            LevelKit.Objective("The forest is quiet. Follow the path north to the old gate.", exit));
+            LevelScaffold.Objective("Night has fallen. Reach the beacon in the clearing and light it with the hand button.", light),
+            LevelScaffold.Beat(flare),
+            LevelScaffold.Objective("Raiders come out of the trees! Hunt the first three.", first),
+            LevelScaffold.Objective("More torches in the dark: the second wave is four strong, two of them brutes. Hunt them all!", second),
+            LevelScaffold.Objective("The forest is quiet. Follow the path north to the old gate.", exit));
     }
 
     static void Raider(LevelParts level, GameObject parent, KillsHandler kills, string name, Vector3 at, float health, float damage, Color outfit)
     {
-        var raider = LevelKit.Enemy(level, parent, name, at, 0f, kills, outfit);
+        var raider = LevelScaffold.Enemy(level, parent, name, at, 0f, kills, outfit);
         raider.maxHealth = raider.currentHealth = health;
         raider.attackDamage = damage;
         // they saw the fire: each one comes for the player from wherever it stands

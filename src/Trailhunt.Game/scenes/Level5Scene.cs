@@ -57,10 +57,10 @@ public static class Level5Scene
         var env = ArenaBuilder.Environment(new Vector3(0.7f, -0.5f, 0.3f), new Color(1f, 0.66f, 0.5f), 0.4f);
         Arena(env);
 
-        var level = LevelKit.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.28f, 0.12f, 0.22f), new Color(0.96f, 0.5f, 0.32f));
+        var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.28f, 0.12f, 0.22f), new Color(0.96f, 0.5f, 0.32f));
 
         // (0) the chief's taunt: the outer gate, then the keep beyond it
-        var taunt = LevelKit.Target("TauntDialogue");
+        var taunt = LevelScaffold.Target("TauntDialogue");
         StoryBuilder.Dialogue(level, taunt, "Chief Grak", TauntLines,
             wide: new StoryBuilder.Shot(new Vector3(-3f, 8f, -6f), new Vector3(0f, 2f, 30f)),
             new StoryBuilder.Shot(new Vector3(4f, 3.5f, 8f), new Vector3(0f, 2f, OuterWall)),
@@ -68,33 +68,33 @@ public static class Level5Scene
 
         // (1) the winch beside the outer wall opens its gate
         var outerGate = ArenaBuilder.Barricade(env, "OuterGate", new Vector3(-GateHalf, 0f, OuterWall), new Vector3(GateHalf, 0f, OuterWall), 2f);
-        var winch = LevelKit.Target("WinchGoal");
-        LevelKit.GoalZone(level, winch, "WinchZone", WinchZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        var winch = LevelScaffold.Target("WinchGoal");
+        LevelScaffold.GoalZone(level, winch, "WinchZone", WinchZone, new Vector3(3f, 3f, 3f), useHandButton: true);
         winch.AddComponent<EnableObj>().obj = outerGate;
 
         // (2) the gatehouse passage under the murder holes
         var rocks = new GameObject("Rockfall", env);
         for (int i = 0; i < RockRows.Length; i++)
             LevelPropBuilder.FallingRock(rocks, new Vector3(0f, 0f, RockRows[i]), RockPeriod, RockPhases[i], damage: 22f);
-        var passage = LevelKit.Target("GatehouseGoal");
-        LevelKit.GoalZone(level, passage, "GatehouseZone", GatehouseZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
+        var passage = LevelScaffold.Target("GatehouseGoal");
+        LevelScaffold.GoalZone(level, passage, "GatehouseZone", GatehouseZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (3) the chief and his two helpers, in the courtyard from the hunt on
-        var hunt = LevelKit.Target("ChiefFight");
-        var kills = LevelKit.Hunt(hunt, 3);
+        var hunt = LevelScaffold.Target("ChiefFight");
+        var kills = LevelScaffold.Hunt(hunt, 3);
         Chief(level, hunt, kills);
         Helper(level, hunt, kills, "Helper1", new Vector3(-5f, 0f, 50f), new Color(0.3f, 0.3f, 0.42f));
         Helper(level, hunt, kills, "Helper2", new Vector3(5f, 0f, 50f), new Color(0.42f, 0.3f, 0.16f));
 
         // (4) the ranger's words once the chief is down
-        var victory = LevelKit.Target("VictoryDialogue");
+        var victory = LevelScaffold.Target("VictoryDialogue");
         StoryBuilder.Dialogue(level, victory, "Ranger Ada", VictoryLines,
             wide: new StoryBuilder.Shot(new Vector3(0f, 9f, 40f), new Vector3(0f, 1f, 60f)),
             new StoryBuilder.Shot(new Vector3(6f, 4f, 44f), new Vector3(0f, 1.5f, 54f)));
 
         // (5) out through the keep's far gate
-        var exit = LevelKit.Target("ExitGoal");
-        LevelKit.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.Target("ExitGoal");
+        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level5_camp", new Vector3(-9f, 0f, 3f), 30f);
@@ -107,17 +107,17 @@ public static class Level5Scene
         level.Ui.completeLoading?.AddComponent<RateMenuRequest>();
 
         level.Objectives(
-            LevelKit.Beat(taunt),
-            LevelKit.Objective("Find the winch by the outer wall and press the hand button to open the gate.", winch),
-            LevelKit.Objective("Rocks drop in the gatehouse. Wait out each shadow and run into the courtyard!", passage),
-            LevelKit.Objective("Chief Grak and two helpers! Step out of the red ring when he winds up, then strike.", hunt),
-            LevelKit.Beat(victory),
-            LevelKit.Objective("Leave the fortress through the keep's far gate.", exit));
+            LevelScaffold.Beat(taunt),
+            LevelScaffold.Objective("Find the winch by the outer wall and press the hand button to open the gate.", winch),
+            LevelScaffold.Objective("Rocks drop in the gatehouse. Wait out each shadow and run into the courtyard!", passage),
+            LevelScaffold.Objective("Chief Grak and two helpers! Step out of the red ring when he winds up, then strike.", hunt),
+            LevelScaffold.Beat(victory),
+            LevelScaffold.Objective("Leave the fortress through the keep's far gate.", exit));
     }
 
     static void Chief(LevelParts level, GameObject hunt, KillsHandler kills)
     {
-        var chief = LevelKit.Enemy(level, hunt, "Chief", ChiefStart, 180f, kills, new Color(0.55f, 0.08f, 0.06f));
+        var chief = LevelScaffold.Enemy(level, hunt, "Chief", ChiefStart, 180f, kills, new Color(0.55f, 0.08f, 0.06f));
         chief.maxHealth = chief.currentHealth = ChiefHealth;
         chief.chaseSpeed = 2.9f;
         // heavy: punches still break his swing, but he barely reels
@@ -137,7 +137,7 @@ public static class Level5Scene
 
     static void Helper(LevelParts level, GameObject hunt, KillsHandler kills, string name, Vector3 at, Color outfit)
     {
-        var helper = LevelKit.Enemy(level, hunt, name, at, 180f, kills, outfit);
+        var helper = LevelScaffold.Enemy(level, hunt, name, at, 180f, kills, outfit);
         helper.chaseRange = 18f;
         helper.giveUpRange = 30f;
     }

@@ -153,7 +153,7 @@ public static class ShellUi
     public static Text VideoCoinsFace(Button button)
     {
         UiBuilder.Picture(button.GameObject, "Play", MenuUi.PlayPicture, UiBuilder.Left, new Vector2(14, 0), new Vector2(48, 48));
-        return UiBuilder.Label(button.GameObject, "Text", "+20", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
+        return UiBuilder.Label(button.GameObject, "Text", $"+{CashManager.RewardedAdCoins}", 42, UiBuilder.Right, new Vector2(-14, 0), new Vector2(110, 70), Color.White,
             TextAnchor.MiddleRight);
     }
 }

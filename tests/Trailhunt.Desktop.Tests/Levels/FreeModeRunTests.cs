@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Services;
 using Trailhunt.Desktop.Tests.Services;
 using Trailhunt.Game.Scenes;
 

@@ -1,7 +1,5 @@
 using System.Text;
-using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Desktop.Tests.Levels;
@@ -15,7 +13,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 public class Level1PlaythroughTests
 {
     const int Kills = 2;
-    const int KillReward = 50;
     const int CoinValue = 10;
 
     static string Script(string huntDump, string laneDump)
@@ -67,37 +64,11 @@ public class Level1PlaythroughTests
     [Fact]
     public void Level1_is_played_to_the_end_with_keys_and_clicks_and_leads_to_Level2()
     {
-        using var dir = new TempDir();
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDir = dir.Path,
-            Scene = Level1Scene.Name,
-            ScriptFile = dir.Write("level1.txt", Script(dir.File("hunt.json"), dir.File("lane.json"))),
-            DumpStateFile = dir.File("end.json"),
-        };
-        var stderr = new StringWriter();
+        var run = LevelPlaythrough.Play(Level1Scene.Name, Script, Kills);
 
-        int exit = HeadlessHost.Run(options, TextWriter.Null, stderr);
-
-        Assert.True(exit == 0, stderr.ToString());
-        // the host echoes warnings and errors here; the kit's notices about its missing services are expected
-        Assert.DoesNotContain("ERROR", stderr.ToString());
-
-        var hunt = Dump.Read(dir.File("hunt.json"));
-        Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
-        Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(3, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-
-        // the lane was crossed on the hammers' rhythm: the lane's end marker fired and nothing hit the player
-        var lane = Dump.Read(dir.File("lane.json"));
-        Assert.Equal(4, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
-
-        var end = Dump.Read(options.DumpStateFile);
-        Assert.Equal("Level2", end.GetProperty("scene").GetString());
+        Assert.Equal("Level2", run.End.GetProperty("scene").GetString());
         // every coin on the trail was picked up once, on top of the kill rewards
-        int earned = Kills * KillReward + Level1Scene.TrailCoins.Length * CoinValue;
-        Assert.Equal(earned, end.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        int earned = Kills * CashManager.KillCoins + Level1Scene.TrailCoins.Length * CoinValue;
+        Assert.Equal(earned, LevelPlaythrough.Coins(run.End));
     }
 }

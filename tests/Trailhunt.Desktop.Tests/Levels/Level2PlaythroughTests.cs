@@ -1,7 +1,5 @@
 using System.Text;
-using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Desktop.Tests.Levels;
@@ -16,7 +14,6 @@ namespace Trailhunt.Desktop.Tests.Levels;
 public class Level2PlaythroughTests
 {
     const int Kills = 4;
-    const int KillReward = 50;
     const int CoinValue = 10;
 
     /// <summary>
@@ -93,44 +90,17 @@ public class Level2PlaythroughTests
         return s.ToString();
     }
 
-    static int Coins(JsonElement dump) => dump.GetProperty("prefs").GetProperty("Coins").GetInt32();
-
     [Fact]
     public void Level2_is_played_to_the_end_with_keys_and_clicks_and_leads_on_to_Level3()
     {
-        using var dir = new TempDir();
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDir = dir.Path,
-            Scene = Level2Scene.Name,
-            ScriptFile = dir.Write("level2.txt", Script(dir.File("hunt.json"), dir.File("lane.json"))),
-            DumpStateFile = dir.File("end.json"),
-        };
-        var stderr = new StringWriter();
-
-        int exit = HeadlessHost.Run(options, TextWriter.Null, stderr);
-
-        Assert.True(exit == 0, stderr.ToString());
-        // the host echoes warnings and errors here; the kit's notices about its missing services are expected
-        Assert.DoesNotContain("ERROR", stderr.ToString());
+        var run = LevelPlaythrough.Play(Level2Scene.Name, Script, Kills);
 
         // all four guards fell to punches, and the guards never landed a blow
-        var hunt = Dump.Read(dir.File("hunt.json"));
-        Assert.Equal(Kills, Dump.Fields(hunt, "HuntGoal", "KillsHandler").GetProperty("currentKills").GetInt32());
-        Assert.Equal($"Hunt {Kills}/{Kills}", Dump.TextOf(hunt, "HuntBadge/HuntText"));
-        Assert.Equal(3, Dump.Fields(hunt, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Dump.Fields(hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
-        Assert.Equal(Kills * KillReward + ShrineCoins * CoinValue, Coins(hunt));
+        Assert.Equal(100, Dump.Fields(run.Hunt, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
+        Assert.Equal(Kills * CashManager.KillCoins + ShrineCoins * CoinValue, LevelPlaythrough.Coins(run.Hunt));
 
-        // the five out-of-step hammers were passed gap by gap: the end marker fired and nothing hit the player
-        var lane = Dump.Read(dir.File("lane.json"));
-        Assert.Equal(4, Dump.Fields(lane, "MissionsHandler", "MissionsHandler").GetProperty("currentObjectiveIndex").GetInt32());
-        Assert.Equal(100, Dump.Fields(lane, "Player", "ThirdPersonController").GetProperty("currentHealth").GetDouble());
-
-        var end = Dump.Read(options.DumpStateFile);
-        Assert.Equal(Level2Scene.Next, end.GetProperty("scene").GetString());
+        Assert.Equal(Level2Scene.Next, run.End.GetProperty("scene").GetString());
         // the stored wallet holds exactly the run's earnings: the kill rewards and every coin the route ran over
-        Assert.Equal(Kills * KillReward + RouteCoins * CoinValue, Coins(end));
+        Assert.Equal(Kills * CashManager.KillCoins + RouteCoins * CoinValue, LevelPlaythrough.Coins(run.End));
     }
 }

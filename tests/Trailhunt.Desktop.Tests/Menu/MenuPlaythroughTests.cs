@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Desktop.Tests.Levels;
 using Trailhunt.Desktop.Tests.Services;
 
@@ -17,11 +17,11 @@ public class MenuPlaythroughTests
 
     static void Run(TempDir dir, string script, string dump)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--script", dir.Write("run.txt", script), "--dump-state", dump },
             TextWriter.Null, stderr);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
         Assert.DoesNotContain("ERROR", stderr.ToString());
     }

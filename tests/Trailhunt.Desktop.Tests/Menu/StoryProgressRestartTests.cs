@@ -8,11 +8,11 @@ public class StoryProgressRestartTests
 {
     static void Run(TempDir dir, string scene, string script, string dump)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", scene, "--script", dir.Write("run.txt", script), "--dump-state", dump },
             TextWriter.Null, stderr);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
         Assert.DoesNotContain("ERROR", stderr.ToString());
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Services;
 using Trailhunt.Desktop.Tests.Levels;
 using Trailhunt.Desktop.Tests.Services;
 using Trailhunt.Engine;
@@ -49,7 +49,7 @@ public sealed class KitFlowsEndToEndTests
 
         var during = Dump.Read(dir.File("during.json"));
         Assert.True(Active(during, SimulatedAndroidBridge.DialogName + "/Sheet/PermissionAllow"));
-        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName));
         var android = journal.Where(l => l.Service() == "android").ToList();
         Assert.Equal(new[]
         {
@@ -72,7 +72,7 @@ public sealed class KitFlowsEndToEndTests
         exit = Run(dir, "second", "wait 2", """{"android": {"notificationPermission": "granted"}}""", out stderr);
         Assert.True(exit == 0, stderr);
         Assert.Equal(2, Dump.Read(dir.File("second.json")).GetProperty("prefs").GetProperty("PremissionCount").GetInt32());
-        Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName)), l => l.Call() == "requestPermissions");
+        Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName)), l => l.Call() == "requestPermissions");
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public sealed class KitFlowsEndToEndTests
         Assert.True(game.Until(() => OrvRemoteConfig.CheckInGameAds, 5f), "the remote fetch switches in-game ads on");
         game.Engine.Scenes.LoadScene(level);
         game.Seconds(6f);
-        if (Trailhunt.Desktop.Hosting.Script.ObjectLookup.Button(game.Engine, "OkButton") != null) game.Click("OkButton");
+        if (Trailhunt.Host.Hosting.Script.ObjectLookup.Button(game.Engine, "OkButton") != null) game.Click("OkButton");
         game.Seconds(1f);
 
         // a pixel of a board that no UI covers, seen through the camera the taps are cast from

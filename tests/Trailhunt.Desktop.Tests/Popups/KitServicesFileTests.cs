@@ -1,4 +1,4 @@
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Desktop.Tests.Services;
 using Trailhunt.Engine;
 

@@ -1,5 +1,5 @@
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Desktop.Tests.Levels;
 using Trailhunt.Desktop.Tests.Services;
 
@@ -48,11 +48,11 @@ public sealed class RateFlowEndToEndTests
         Assert.False(Active(Dump.Read(dir.File("before.json")), "RateUsPopup/RateUsBG/RateUsPanel"));
         Assert.True(Active(Dump.Read(dir.File("shown.json")), "RateUsPopup/RateUsBG/RateUsPanel"));
 
-        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName));
         var review = journal.CallsOf("review");
         Assert.Equal(new[] { "RequestReviewFlow", "OnReviewFlowRequested", "LaunchReviewFlow", "OnReviewFlowCompleted" }, review);
         Assert.Contains(journal, l => l.Call() == "OnReviewFlowCompleted" && l.Text("how") == "submitted");
-        var events = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.AnalyticsSink.FileName));
+        var events = ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.AnalyticsSink.FileName));
         Assert.Contains(events, e => e.GetProperty("name").GetString() == "Rate_US_5_Star");
 
         var end = Dump.Read(dir.File("first.json"));
@@ -64,7 +64,7 @@ public sealed class RateFlowEndToEndTests
         Assert.True(exit == 0, stderr);
         var again = Dump.Read(dir.File("second.json"));
         Assert.DoesNotContain(again.GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString()!.StartsWith("RateUsPopup", StringComparison.Ordinal));
-        Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName)).CallsOf("review"), c => c == "LaunchReviewFlow");
+        Assert.Single(ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName)).CallsOf("review"), c => c == "LaunchReviewFlow");
     }
     [Fact]
     public void Finishing_the_story_has_the_menu_offer_the_rate_dialog_which_freezes_it_until_later()

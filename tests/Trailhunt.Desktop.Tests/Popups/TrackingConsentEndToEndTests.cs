@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Desktop.Tests.Services;
 
 namespace Trailhunt.Desktop.Tests.Popups;
@@ -23,7 +23,7 @@ public sealed class TrackingConsentEndToEndTests
     /// <summary>The consent the ad network and the analytics service were left with at the end of the last run.</summary>
     static (bool Ads, string Analytics) LastConsent(TempDir dir)
     {
-        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName));
         int start = journal.FindLastIndex(l => l.Service() == "host" && l.Call() == "start");
         var run = journal.Skip(start).ToList();
         var ads = run.Last(l => l.Service() == "ads" && l.Call() == "SetHasUserConsent").GetProperty("value").GetBoolean();
@@ -53,7 +53,7 @@ public sealed class TrackingConsentEndToEndTests
         using var dir = new TempDir();
         // long on the menu with the card up (the menu asks for its banner meanwhile), then the answer
         Assert.True(Run(dir, $"wait 20\nclick {button}\nwait 3", out var stderr) == 0, stderr);
-        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+        var journal = ServiceRig.ReadLines(dir.File(Trailhunt.Host.Services.Journal.FileName));
         double answered = journal.First(l => l.Service() == "ads" && l.Call() == "SetHasUserConsent").GetProperty("t").GetDouble();
         Assert.True(answered >= 20, $"consent was set at {answered} s, before the card was answered");
         Assert.Equal(allowed, journal.First(l => l.Service() == "ads" && l.Call() == "SetHasUserConsent").GetProperty("value").GetBoolean());

@@ -2,6 +2,7 @@ using Trailhunt.Desktop.Window;
 
 namespace Trailhunt.Desktop.Tests.Rendering;
 
+[Collection(BesideTheGame.Name)]
 public sealed class MeshLodTests
 {
     [Theory]

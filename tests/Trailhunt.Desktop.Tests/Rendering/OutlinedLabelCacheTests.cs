@@ -16,10 +16,7 @@ public sealed class OutlinedLabelCacheTests
     public OutlinedLabelCacheTests()
     {
         cache = new OutlinedLabelCache<int>(released.Add);
-        var engine = new GameEngine(new EngineOptions { WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
-        engine.Scenes.Register(new SceneDefinition("Empty", () => { }));
-        engine.Boot("Empty");
-        engine.Frame();
+        var engine = TestEngine.WithScene(() => { }, "Empty");
         label = new GameObject("Title", ui: true).AddComponent<Text>();
     }
 

@@ -13,10 +13,7 @@ public sealed class StaticSceneryTests
 
     public StaticSceneryTests()
     {
-        engine = new GameEngine(new EngineOptions { WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
-        engine.Scenes.Register(new SceneDefinition("Empty", () => { }));
-        engine.Boot("Empty");
-        engine.Frame();
+        engine = TestEngine.WithScene(() => { }, "Empty");
     }
 
     MeshRenderer Cube(string name, Vector3 at, Color color, Picture? texture = null)

@@ -10,10 +10,7 @@ public sealed class UiCoverTests
 {
     static (GameEngine Engine, GameObject Canvas) Scene()
     {
-        var engine = new GameEngine(new EngineOptions { WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
-        engine.Scenes.Register(new SceneDefinition("Empty", () => { }));
-        engine.Boot("Empty");
-        engine.Frame();
+        var engine = TestEngine.WithScene(() => { }, "Empty");
         return (engine, UiBuilder.Canvas("Canvas"));
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Raylib_cs;
-using Trailhunt.Desktop.Hosting;
+using Trailhunt.Host.Hosting;
 using Trailhunt.Desktop.Window;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
-using static Trailhunt.Desktop.Services.AdCallbackKind;
+using static Trailhunt.Host.Services.AdCallbackKind;
 
 namespace Trailhunt.Desktop.Tests.Services;
 

@@ -90,7 +90,7 @@ public class AdTestScreenTests
 
         var outcome = ScriptRun.Run(game.Engine, "click AdsEnabledToggle\nclick NetworkToggle\nwait 0.3");
 
-        Assert.Equal(Hosting.ScriptStatus.Done, outcome.Status);
+        Assert.Equal(Trailhunt.Host.Hosting.ScriptStatus.Done, outcome.Status);
         Assert.Equal(0, Prefs.GetInt("ADS_KEY", 1));
         Assert.Equal(NetworkReachability.NotReachable, game.Engine.Reachability);
         Assert.NotNull(game.Active("NativeAlert"));

@@ -1,4 +1,4 @@
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Game.Platform;
 
 namespace Trailhunt.Desktop.Tests.Services;

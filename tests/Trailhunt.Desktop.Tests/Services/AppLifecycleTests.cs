@@ -1,7 +1,7 @@
 using System.Numerics;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;

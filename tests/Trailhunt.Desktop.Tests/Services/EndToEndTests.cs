@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 
 namespace Trailhunt.Desktop.Tests.Services;
 
@@ -8,11 +8,11 @@ public class EndToEndTests
 {
     static int Run(TempDir dir, string script, string dump)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--script", dir.Write("run.txt", script), "--dump-state", dump },
             TextWriter.Null, stderr);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
         return exit;
     }

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Headless;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Hosting.Script;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Headless;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Hosting.Script;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game.Platform;
 
@@ -18,7 +18,7 @@ public sealed class GameRig : IDisposable
 
     public GameRig(string scene = "AdTest", string? services = null, TempDir? dir = null, DeviceInfo? device = null)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         ownsDir = dir == null;
         Dir = dir ?? new TempDir();
         var options = new HostOptions
@@ -57,14 +57,14 @@ public sealed class GameRig : IDisposable
 
     public GameObject? Active(string name) => GameObject.Find(name);
 
-    public List<JsonElement> Journal() => ServiceRig.ReadLines(Dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+    public List<JsonElement> Journal() => ServiceRig.ReadLines(Dir.File(Trailhunt.Host.Services.Journal.FileName));
 
     public List<JsonElement> AnalyticsLines() => ServiceRig.ReadLines(Dir.File(AnalyticsSink.FileName));
 
     public void Dispose()
     {
         GameBoot.Stop(Engine);
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         if (ownsDir) Dir.Dispose();
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;

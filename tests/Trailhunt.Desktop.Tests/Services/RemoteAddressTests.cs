@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 

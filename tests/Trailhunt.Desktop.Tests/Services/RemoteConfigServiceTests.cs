@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
@@ -133,8 +133,8 @@ public class RemoteConfigServiceTests
     {
         using var server = new LoopbackServer(200, """{"adDelayTime_sdk": 40}""");
         using var dir = new TempDir();
-        KitState.Reset();
-        var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = new ManualTimeProvider(DateTimeOffset.UnixEpoch) });
+        ProcessState.Reset();
+        var engine = new GameEngine(new EngineOptions { Headless = false, DataDir = dir.Path, WallClock = TestEngine.Clock() });
         engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
         var config = ServicesConfigReader.Parse(Section($$"""{"valuesUrl": "{{server.Url}}", "latencySeconds": 0}"""), out _)!;
         var services = SimulatedServices.Install(engine, config);
@@ -157,7 +157,7 @@ public class RemoteConfigServiceTests
         engine.Frame();
         Assert.Equal(40, services.RemoteConfig.GetValue("adDelayTime_sdk").LongValue);
         engine.Shutdown();
-        KitState.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Game;
 
 namespace Trailhunt.Desktop.Tests.Services;
@@ -35,11 +35,11 @@ public class RemoteEffectTests
         string profile, bool lowEnd, bool limited, string flagsOff, int adDelay, string formats)
     {
         using var dir = new TempDir();
-        KitState.Reset();
+        ProcessState.Reset();
         var stderr = new StringWriter();
         int exit = Program.Run(new[] { "--headless", "--data-dir", dir.Path, "--device", Path.Combine(DevicesFolder(), profile),
             "--scene", "MainMenu", "--seconds", "6", "--dump-state", dir.File("dump.json") }, TextWriter.Null, stderr);
-        KitState.Reset();
+        ProcessState.Reset();
         Assert.True(exit == 0, stderr.ToString());
 
         var statics = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json"))).RootElement.GetProperty("statics").GetProperty("AdConstants");

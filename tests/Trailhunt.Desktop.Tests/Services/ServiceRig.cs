@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Trailhunt.Desktop.Hosting.Script;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Hosting.Script;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Desktop.Tests.Services;
@@ -13,12 +13,12 @@ public sealed class ServiceRig : IDisposable
 {
     public ServiceRig(Action<ServicesConfig>? configure = null)
     {
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Dir = new TempDir();
         Engine = new GameEngine(new EngineOptions
         {
             DataDir = Dir.Path,
-            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
+            WallClock = TestEngine.Clock(),
         });
         Engine.Scenes.Register(new SceneDefinition("Empty", static () => new GameObject("Ground")));
         var config = new ServicesConfig();
@@ -62,7 +62,7 @@ public sealed class ServiceRig : IDisposable
     }
 
     /// <summary>The journal lines written so far, parsed.</summary>
-    public List<JsonElement> Journal() => ReadLines(Dir.File(Trailhunt.Desktop.Services.Journal.FileName));
+    public List<JsonElement> Journal() => ReadLines(Dir.File(Trailhunt.Host.Services.Journal.FileName));
 
     public static List<JsonElement> ReadLines(string file) =>
         File.Exists(file)
@@ -72,7 +72,7 @@ public sealed class ServiceRig : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        KitState.Reset();
+        Trailhunt.Game.ProcessState.Reset();
         Dir.Dispose();
     }
 }

@@ -1,4 +1,4 @@
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Platform;
@@ -28,7 +28,7 @@ public class ServicesFileTests
     [InlineData("""{"inGameAds": {"fill": "yes"}}""", "inGameAds.fill must be true or false")]
     public void A_malformed_services_file_stops_the_command_line_with_its_reason(string text, string reason)
     {
-        KitState.Reset();
+        ProcessState.Reset();
         using var dir = new TempDir();
         var file = dir.Write("services.json", text);
         var stderr = new StringWriter();

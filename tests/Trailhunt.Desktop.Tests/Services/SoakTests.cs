@@ -1,5 +1,5 @@
 using System.Globalization;
-using Trailhunt.Desktop.Services;
+using Trailhunt.Host.Services;
 using Trailhunt.Engine;
 using Trailhunt.Game;
 using Xunit.Abstractions;

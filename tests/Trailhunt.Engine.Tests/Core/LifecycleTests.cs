@@ -137,7 +137,7 @@ public class LifecycleTests
     public void Persistent_objects_survive_a_scene_change()
     {
         Probe? kept = null, dropped = null;
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("A", () =>
         {
             var k = new GameObject("kept");

@@ -4,7 +4,7 @@ public class SceneTests
 {
     static GameEngine TwoScenes(List<string> events)
     {
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("A", () => new GameObject("a")));
         engine.Scenes.Register(new SceneDefinition("B", () => new GameObject("b")));
         engine.Scenes.SceneLoaded += s => events.Add("loaded " + s.Name);
@@ -28,7 +28,7 @@ public class SceneTests
     [Fact]
     public void Roots_after_one_that_makes_itself_persistent_on_creation_are_still_created()
     {
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         Woken? second = null, third = null;
         engine.Scenes.Register(new SceneDefinition("A", () =>
         {

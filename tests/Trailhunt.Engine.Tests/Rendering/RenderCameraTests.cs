@@ -12,7 +12,7 @@ public class RenderCameraTests
     [Fact]
     public void The_world_is_drawn_through_the_enabled_active_camera_of_highest_depth()
     {
-        var engine = new GameEngine(new EngineOptions());
+        var engine = TestEngine.Create();
         Camera player = null!, cutscene = null!, other = null!;
         GameObject cutsceneRoot = null!;
         engine.Scenes.Register(new SceneDefinition("S", () =>

@@ -46,8 +46,8 @@ public sealed class AnalyticsSurfaceTests
     [Fact]
     public void Asking_for_the_instance_with_none_creates_one_object_named_after_the_type()
     {
-        KitStatics.Reset();
-        var engine = new GameEngine(new EngineOptions());
+        ProcessState.Reset();
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("Empty", () => new GameObject("Ground")));
         engine.Boot("Empty");
         engine.Frame();
@@ -55,7 +55,7 @@ public sealed class AnalyticsSurfaceTests
         Assert.Equal("AnalyticsManager", created.GameObject.Name);
         Assert.True(created.TimeSpentAnalytics);
         Assert.Same(created, AnalyticsManager.Instance);
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]

@@ -12,9 +12,9 @@ namespace Trailhunt.Game.Tests.Kit;
 /// </summary>
 public sealed class KitHarness : IDisposable
 {
-    public static readonly DateTimeOffset StartTime = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset StartTime = TestEngine.Start;
 
-    public ManualTimeProvider Clock { get; } = new(StartTime);
+    public ManualTimeProvider Clock { get; } = TestEngine.Clock();
     public GameEngine Engine { get; }
     public FakeAdSdk Sdk { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
@@ -25,7 +25,7 @@ public sealed class KitHarness : IDisposable
 
     public KitHarness(Action? menuScene = null, Action<GameObject>? splashKit = null, bool deviceRules = false, DeviceInfo? device = null)
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         Engine = new GameEngine(new EngineOptions
         {
             WallClock = Clock,
@@ -82,5 +82,5 @@ public sealed class KitHarness : IDisposable
 
     public bool Logged(string line) => Engine.Logger.CountOf(line) > 0;
 
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 }

@@ -119,8 +119,8 @@ public sealed class SessionMilestoneTests
     [Fact]
     public void Without_an_analytics_manager_the_clock_ends_after_its_error_line()
     {
-        KitStatics.Reset();
-        var engine = new GameEngine(new EngineOptions());
+        ProcessState.Reset();
+        var engine = TestEngine.Create();
         engine.Scenes.Register(new SceneDefinition("Only", () => new GameObject("Clock").AddComponent<OrvSessionAnalyticsManager>().SetAllMilestones(true)));
         engine.Boot("Only");
         int heard = 0;
@@ -128,13 +128,13 @@ public sealed class SessionMilestoneTests
         engine.Advance(70f);
         Assert.Equal(0, heard);
         Assert.Equal(1, engine.Logger.CountOf("OrvAnalysisManager instance is null. Make sure the instance is initialized before accessing it."));
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 
     [Fact]
     public void Subscribing_and_unsubscribing_from_many_threads_loses_no_handler()
     {
-        KitStatics.Reset();
+        ProcessState.Reset();
         int calls = 0;
         var handlers = Enumerable.Range(0, 400).Select(_ => (OrvSessionAnalyticsManager.on10minute)(() => Interlocked.Increment(ref calls))).ToArray();
         Parallel.For(0, handlers.Length, i => OrvSessionAnalyticsManager.on10minuteMethod += handlers[i]);
@@ -142,6 +142,6 @@ public sealed class SessionMilestoneTests
         var field = typeof(OrvSessionAnalyticsManager).GetField("on10minuteMethod", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
         ((Delegate)field.GetValue(null)!).DynamicInvoke();
         Assert.Equal(200, calls);
-        KitStatics.Reset();
+        ProcessState.Reset();
     }
 }

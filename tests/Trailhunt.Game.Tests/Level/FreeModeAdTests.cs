@@ -25,7 +25,7 @@ public class FreeModeAdTests
             s.ui.pausePanel = LevelEngine.Inactive("PausePanel");
             s.ui.failPanel = LevelEngine.Inactive("FailPanel");
             s.ui.homeLoading = LevelEngine.Inactive("HomeLoading");
-            s.wallet = Trailhunt.Game.LevelUiBuilder.CoinCounter();
+            s.wallet = Trailhunt.Game.Scenes.LevelUiBuilder.CoinCounter();
             s.offer = new GameObject("FreeModeAd").AddComponent<FreeModeAd>();
             s.panel = LevelEngine.Inactive("OfferPanel");
             s.done = LevelEngine.Inactive("OfferCompletePanel");

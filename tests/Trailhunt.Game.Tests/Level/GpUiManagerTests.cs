@@ -134,7 +134,7 @@ public class GpUiManagerTests
 /// <summary>The level UI's interstitial request, with and without the game's ad facade.</summary>
 public class GpUiManagerAdTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     [Theory]
     [InlineData(false, false)]

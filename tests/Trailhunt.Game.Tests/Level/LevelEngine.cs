@@ -4,36 +4,21 @@ namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>
 /// A fresh in-memory engine with one scene built by the given code, booted and run for one frame on the
-/// fixed 1/60 s step. The managers' static instances are cleared first, so nothing leaks from an earlier test.
+/// fixed 1/60 s step. The process-wide state is reset first, so nothing leaks from an earlier test.
 /// </summary>
 public static class LevelEngine
 {
     public static GameEngine WithScene(Action build) => WithScenes(("Test", build));
 
-    /// <summary>A new engine on a manual clock, with the level's static instances of earlier tests dropped.</summary>
+    /// <summary>A new engine on a manual clock, with the process-wide state of earlier tests dropped.</summary>
     public static GameEngine Fresh()
     {
-        MissionsHandler.instance = null;
-        GpUiManager.instanceSf = null;
-        KillsHandler.instanceSf = null;
-        FreeModeOffer.Current = null;
-        CashManager.Instance = null;
-        KitStatics.Reset();
-        return new GameEngine(new EngineOptions
-        {
-            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
-        });
+        ProcessState.Reset();
+        return TestEngine.Create();
     }
 
     /// <summary>Several scenes in build order; the first one is booted.</summary>
-    public static GameEngine WithScenes(params (string Name, Action Build)[] scenes)
-    {
-        var engine = Fresh();
-        foreach (var (name, build) in scenes) engine.Scenes.Register(new SceneDefinition(name, build));
-        engine.Boot(scenes[0].Name);
-        engine.Frame();
-        return engine;
-    }
+    public static GameEngine WithScenes(params (string Name, Action Build)[] scenes) => TestEngine.Boot(Fresh(), scenes);
 
     /// <summary>Presses the first active button with that object name, as a player's click would.</summary>
     public static void Click(string name)

@@ -9,7 +9,7 @@ namespace Trailhunt.Game.Tests.Menu;
 /// <summary>The character screen of the real menu: lock display, purchase, video unlock, browsing, stat bars, preview and the stand.</summary>
 public sealed class CharacterSelectionTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     /// <summary>A returning player's menu with the character screen open on <paramref name="index"/>.</summary>
     static (GameEngine Engine, CharacterSelection Screen) Open(int index = 0, Action? store = null)

@@ -6,7 +6,7 @@ namespace Trailhunt.Game.Tests.Menu;
 /// <summary>The menu keeps its shape on every window: nothing slides over a card, the shade behind the buttons reaches both edges.</summary>
 public sealed class MenuLayoutTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static UiRect Rect(GameEngine engine, string name) =>
         engine.Ui.ScreenRectOf(engine.Object(name)) ?? throw new Xunit.Sdk.XunitException($"'{name}' is not laid out");

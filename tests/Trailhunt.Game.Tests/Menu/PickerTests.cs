@@ -7,7 +7,7 @@ namespace Trailhunt.Game.Tests.Menu;
 /// <summary>The avatar and mode pickers of the real menu.</summary>
 public sealed class PickerTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static Picture? BadgePicture(GameEngine e) => e.Scenes.FindByPath("Canvas/MenuPanel/ProfileButton/Avatar")!.GetComponent<Image>()!.Sprite;
 

@@ -7,7 +7,7 @@ namespace Trailhunt.Game.Tests.Menu;
 /// <summary>The player dressed at level start in the outfit chosen in the menu.</summary>
 public sealed class PlayerTextureChangerTests : IDisposable
 {
-    public void Dispose() => MenuStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static Picture Start(MeshRenderer mesh) => mesh.Material.MainTexture!;
 
@@ -72,7 +72,7 @@ public sealed class PlayerTextureChangerTests : IDisposable
 /// <summary>The hunter selected on the character screen is remembered for the next launch.</summary>
 public sealed class RememberedHunterTests : IDisposable
 {
-    public void Dispose() => MenuStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     [Fact]
     public void A_selected_hunter_is_stored_and_the_next_launch_opens_the_screen_on_it_and_dresses_the_level_in_it()

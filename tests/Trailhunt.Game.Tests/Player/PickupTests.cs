@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trailhunt.Engine;
+using Trailhunt.Game.Scenes;
 
 namespace Trailhunt.Game.Tests.Player;
 

@@ -5,24 +5,14 @@ namespace Trailhunt.Game.Tests.Player;
 
 /// <summary>
 /// A fresh in-memory engine with one scene built by the given code, ticked on the fixed 1/60 s step. The
-/// level managers' static instances are cleared first, so nothing leaks from an earlier test.
+/// process-wide state is reset first, so nothing leaks from an earlier test.
 /// </summary>
 static class PlayerTestEngine
 {
     public static GameEngine WithScene(Action build)
     {
-        MissionsHandler.instance = null;
-        CashManager.Instance = null;
-        KillsHandler.instanceSf = null;
-        GpUiManager.instanceSf = null;
-        var engine = new GameEngine(new EngineOptions
-        {
-            WallClock = new ManualTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
-        });
-        engine.Scenes.Register(new SceneDefinition("PlayerTest", build));
-        engine.Boot("PlayerTest");
-        engine.Frame();
-        return engine;
+        ProcessState.Reset();
+        return TestEngine.WithScene(build, "PlayerTest");
     }
 
     /// <summary>A flat solid floor whose top is at y = 0.</summary>

@@ -6,7 +6,7 @@ namespace Trailhunt.Game.Tests.Progression;
 /// <summary>Coins for a rewarded ad, through the game's ad facade.</summary>
 public class WalletAdTests : IDisposable
 {
-    public void Dispose() => KitStatics.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     static (GameEngine, CashManager) Wallet()
     {

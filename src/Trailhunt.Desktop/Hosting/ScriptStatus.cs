@@ -1,8 +1,0 @@
-namespace Trailhunt.Desktop.Hosting;
-
-public enum ScriptStatus
-{
-    Running,
-    Done,
-    Failed,
-}

@@ -1,0 +1,8 @@
+namespace Trailhunt.Host.Hosting;
+
+public enum ScriptStatus
+{
+    Running,
+    Done,
+    Failed,
+}
