@@ -5,11 +5,28 @@ using Trailhunt.Engine;
 namespace Trailhunt.Desktop.Window;
 
 /// <summary>
-/// Draws live particles as small camera-facing squares, glowing (unlit) and blended over the scene;
-/// depth is tested but not written so bursts never cut holes in each other.
+/// Draws live particles as small camera-facing hexagons (round enough to read as sparks, not tiles), glowing
+/// (unlit) and blended over the scene; depth is tested but not written so bursts never cut holes in each
+/// other. A spark that drifts right up to the camera fades out instead of filling the view as a flat shape.
 /// </summary>
 internal static class ParticleDrawer
 {
+    // the hexagon's corners as (right, up) factors of its radius
+    static readonly Vector2[] Corners = MakeCorners();
+    // closer than NearFade + FadeSpan to the eye a particle fades, and by NearFade it is gone
+    const float NearFade = 0.5f, FadeSpan = 1.5f;
+
+    static Vector2[] MakeCorners()
+    {
+        var corners = new Vector2[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            corners[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return corners;
+    }
+
     public static void Draw(GameEngine engine, Vector3 eye)
     {
         var world = engine.GetSystem<ParticleWorld>();
@@ -33,7 +50,11 @@ internal static class ParticleDrawer
             {
                 ref readonly var p = ref particles[i];
                 if (p.Color.A <= 0.01f || p.Size <= 0f) continue;
-                DrawQuad(p.Position, p.Size, eye, p.Color.ToRaylib());
+                float near = Math.Clamp((Vector3.Distance(eye, p.Position) - NearFade) / FadeSpan, 0f, 1f);
+                if (near <= 0f) continue;
+                var color = p.Color.ToRaylib();
+                color.A = (byte)(color.A * near);
+                DrawSpark(p.Position, p.Size, eye, color);
             }
         }
         if (any)
@@ -43,7 +64,7 @@ internal static class ParticleDrawer
         }
     }
 
-    static void DrawQuad(Vector3 center, float size, Vector3 eye, Raylib_cs.Color color)
+    static void DrawSpark(Vector3 center, float size, Vector3 eye, Raylib_cs.Color color)
     {
         var toEye = eye - center;
         if (toEye.LengthSquared() < 1e-6f) return;
@@ -51,15 +72,19 @@ internal static class ParticleDrawer
         var right = Vector3.Cross(Vector3.UnitY, forward);
         right = right.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(right);
         var up = Vector3.Cross(forward, right);
-        float h = size * 0.5f;
-        var a = center + (-right - up) * h;
-        var b = center + (right - up) * h;
-        var c = center + (right + up) * h;
-        var d = center + (-right + up) * h;
-        // both windings, so the square shows whichever way the mirrored view turns it
-        Raylib.DrawTriangle3D(a, b, c, color);
-        Raylib.DrawTriangle3D(a, c, d, color);
-        Raylib.DrawTriangle3D(a, c, b, color);
-        Raylib.DrawTriangle3D(a, d, c, color);
+        float r = size * 0.5f;
+        var first = Corner(center, right, up, r, 0);
+        var previous = Corner(center, right, up, r, 1);
+        for (int i = 2; i < Corners.Length; i++)
+        {
+            var next = Corner(center, right, up, r, i);
+            // both windings, so the spark shows whichever way the mirrored view turns it
+            Raylib.DrawTriangle3D(first, previous, next, color);
+            Raylib.DrawTriangle3D(first, next, previous, color);
+            previous = next;
+        }
     }
+
+    static Vector3 Corner(Vector3 center, Vector3 right, Vector3 up, float radius, int i) =>
+        center + (right * Corners[i].X + up * Corners[i].Y) * radius;
 }
