@@ -80,14 +80,7 @@ public sealed class SafeWriteTests(ITestOutputHelper output)
     [Fact]
     public void A_screenshot_onto_a_pipe_is_written_into_it()
     {
-        using (var display = DisplayProbe.Open(out _))
-        {
-            if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
-            {
-                output.WriteLine("No reachable display (DISPLAY): the screenshot test did not run.");
-                return;
-            }
-        }
+        if (!TestDisplay.Reachable(output, "the screenshot test")) return;
         using var dir = new TempDir();
         var (fifo, reader, read) = Pipe(dir, "shot.pipe");
 

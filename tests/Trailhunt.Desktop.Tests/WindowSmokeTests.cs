@@ -11,14 +11,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void A_timed_window_run_ends_cleanly_and_leaves_a_screenshot_that_is_not_blank()
     {
-        using (var display = DisplayProbe.Open(out _))
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
-            {
-                output.WriteLine("No reachable display (DISPLAY): the window smoke test did not run.");
-                return;
-            }
-        }
+        if (!TestDisplay.Reachable(output, "the window smoke test")) return;
         var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
         try
         {
@@ -41,14 +34,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void A_scripted_F3_shows_the_frame_stats_above_the_top_row_and_screenshots_include_them()
     {
-        using (var display = DisplayProbe.Open(out _))
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
-            {
-                output.WriteLine("No reachable display (DISPLAY): the frame stats test did not run.");
-                return;
-            }
-        }
+        if (!TestDisplay.Reachable(output, "the frame stats test")) return;
         var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
         try
         {
@@ -72,14 +58,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [Fact]
     public void In_the_window_an_ad_is_drawn_over_the_game_standing_still_under_it_and_a_tap_on_its_close_brings_the_game_back()
     {
-        using (var display = DisplayProbe.Open(out _))
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
-            {
-                output.WriteLine("No reachable display (DISPLAY): the window ad test did not run.");
-                return;
-            }
-        }
+        if (!TestDisplay.Reachable(output, "the window ad test")) return;
         var dir = Directory.CreateTempSubdirectory("trailhunt-window-test-");
         try
         {
@@ -116,25 +95,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         finally { Raylib.UnloadImage(image); }
     }
 
-    static int LightPixels(string png, int x0, int y0, int x1, int y1)
-    {
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            int n = 0;
-            for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 120 && c.G > 120 && c.B > 120) n++;
-                }
-            return n;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    static int LightPixels(string png, int x0, int y0, int x1, int y1) =>
+        PngPixels.Count(png, x0, y0, x1, y1, c => c.R > 120 && c.G > 120 && c.B > 120);
 
     static bool HasMoreThanOneColour(string png)
     {

@@ -10,14 +10,7 @@ public sealed class WindowStartTests(ITestOutputHelper output)
     [Fact]
     public void A_window_start_prints_only_the_games_own_lines_and_leaves_no_temporary_folder()
     {
-        using (var display = DisplayProbe.Open(out _))
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || display == null)
-            {
-                output.WriteLine("No reachable display (DISPLAY): the window start test did not run.");
-                return;
-            }
-        }
+        if (!TestDisplay.Reachable(output, "the window start test")) return;
         using var dir = new TempDir();
         var temp = Directory.CreateDirectory(dir.File("tmp")).FullName;
 

@@ -20,9 +20,12 @@ public sealed class GpUiManager : Behaviour
     public AudioClip? buttonClickSound;
     public GameObject? eNV;
 
-    /// <summary>The player has fallen: the fail panel is shown or on its way.</summary>
     /// <summary>The player fell: the fail panel is due (it shows two seconds later) or up.</summary>
     public bool failed;
+
+    /// <summary>The level is over or being left: the player fell, or a fail, complete, restart or home panel is up.</summary>
+    public bool Ending => failed || Alive.IsActive(failPanel) || Alive.IsActive(completeLoading) || Alive.IsActive(restartLoading)
+        || Alive.IsActive(homeLoading);
 
     protected override void Awake()
     {

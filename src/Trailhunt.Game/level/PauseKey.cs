@@ -32,8 +32,7 @@ public sealed class PauseKey : Behaviour
         bool asked = ControlSettings.Pressed(GameAction.Pause) || engine.Input.Pad.GetButtonDown(PadButton.Start);
         if (!asked || engine.Ui.Focused != null || !Alive.Is(ui)) return;
         if (PressShown(closeFirst)) return;
-        if (ui!.failed || Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
-            || offerHolds || AnyShown(modalPanels)) return;
+        if (ui!.Ending || offerHolds || AnyShown(modalPanels)) return;
         var button = Alive.IsActive(ui.pausePanel) ? resumeButton : pauseButton;
         if (Alive.Is(button)) button!.Press();
     }
@@ -46,8 +45,7 @@ public sealed class PauseKey : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || !Application.IsPausedBy(PauseSource.Player) || !Alive.Is(ui) || Alive.IsActive(ui!.pausePanel) || GameEngine.Current.Clock.TimeScale <= 0f) return;
-        if (ui.failed || Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.completeLoading) || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)
-            || FreeModeOffer.Live is FreeModeAd { holdingFreeze: true } || AnyShown(modalPanels)) return;
+        if (ui.Ending || FreeModeOffer.Live is FreeModeAd { holdingFreeze: true } || AnyShown(modalPanels)) return;
         if (Alive.Is(pauseButton) && pauseButton!.GameObject.ActiveInHierarchy && pauseButton.Interactable) pauseButton.Press();
     }
 

@@ -15,9 +15,7 @@ public static class PlayState
         {
             if (Time.TimeScale <= 0f) return true;
             var ui = GpUiManager.instanceSf;
-            if (Alive.Is(ui) && (ui!.failed || Alive.IsActive(ui.failPanel) || Alive.IsActive(ui.pausePanel) || Alive.IsActive(ui.completeLoading)
-                || Alive.IsActive(ui.restartLoading) || Alive.IsActive(ui.homeLoading)))
-                return true;
+            if (Alive.Is(ui) && (ui!.Ending || Alive.IsActive(ui.pausePanel))) return true;
             var missions = MissionsHandler.instance;
             if (!Alive.Is(missions)) return false;
             if (Alive.IsActive(missions!.objectivePanel)) return true;

@@ -92,8 +92,7 @@ public static class Level1Scene
         LevelScaffold.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (4) the exit gate: walking in finishes the level
-        var exit = LevelScaffold.Target("ExitGoal");
-        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         // in-game ad placements, off the trail
         var ads = new GameObject("AdPlacements", env);
@@ -101,9 +100,7 @@ public static class Level1Scene
         AdBillboards.Billboard(ads, "level1_funnel", new Vector3(8.5f, 0f, 20f), -35f);
         AdBillboards.Billboard(ads, "level1_east", new Vector3(18f, 0f, 33f), -50f);
 
-        var coins = new GameObject("Coins", env);
-        foreach (var at in TrailCoins) LevelPropBuilder.Coin(coins, at);
-        foreach (var at in SideCoins) LevelPropBuilder.Coin(coins, at);
+        LevelPropBuilder.Coins(env, TrailCoins, SideCoins);
 
         level.Objectives(
             LevelScaffold.Beat(welcome),

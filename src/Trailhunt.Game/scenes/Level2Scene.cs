@@ -82,16 +82,14 @@ public static class Level2Scene
         LevelScaffold.GoalZone(level, hammerGoal, "HammerZone", HammerZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
         // (5) the exit
-        var exit = LevelScaffold.Target("ExitGoal");
-        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         // in-game ad placements, off the trail
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level2_ruins", new Vector3(-9.5f, 0f, 2.5f), 30f);
         AdBillboards.Billboard(ads, "level2_court", new Vector3(15f, 0f, 28f), -60f);
 
-        var coins = new GameObject("Coins", env);
-        foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
+        LevelPropBuilder.Coins(env, Coins);
 
         level.Objectives(
             LevelScaffold.Objective("Find the old shrine to the west and press the hand button.", shrine),

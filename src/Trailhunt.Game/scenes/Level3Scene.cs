@@ -77,15 +77,13 @@ public static class Level3Scene
         Raider(level, hunt, kills, "Raider3", new Vector3(0f, 0f, 69f), new Color(0.45f, 0.15f, 0.4f));
 
         // (4) the gate out of the gorge
-        var exit = LevelScaffold.Target("ExitGoal");
-        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(4f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.ExitGoal(level, ExitZone, width: 4f);
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level3_bank", new Vector3(9f, 0f, 16f), -40f);
         AdBillboards.Billboard(ads, "level3_top", new Vector3(-10f, 0f, 58f), 50f);
 
-        var coins = new GameObject("Coins", env);
-        foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
+        LevelPropBuilder.Coins(env, Coins);
 
         level.Objectives(
             LevelScaffold.Beat(warning),

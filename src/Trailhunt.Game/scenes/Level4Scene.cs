@@ -61,15 +61,13 @@ public static class Level4Scene
         Raider(level, second, secondKills, "Brute2", new Vector3(7f, 0f, 32f), 140f, 13f, new Color(0.5f, 0.16f, 0.42f));
 
         // (5) the forest path north
-        var exit = LevelScaffold.Target("ExitGoal");
-        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level4_camp", new Vector3(-8f, 0f, 3f), 25f);
         AdBillboards.Billboard(ads, "level4_path", new Vector3(8.5f, 0f, 40f), -30f);
 
-        var coins = new GameObject("Coins", env);
-        foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
+        LevelPropBuilder.Coins(env, Coins);
 
         level.Objectives(
             LevelScaffold.Objective("Night has fallen. Reach the beacon in the clearing and light it with the hand button.", light),

@@ -93,15 +93,13 @@ public static class Level5Scene
             new StoryBuilder.Shot(new Vector3(6f, 4f, 44f), new Vector3(0f, 1.5f, 54f)));
 
         // (5) out through the keep's far gate
-        var exit = LevelScaffold.Target("ExitGoal");
-        LevelScaffold.GoalZone(level, exit, "ExitZone", ExitZone, new Vector3(5f, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         var ads = new GameObject("AdPlacements", env);
         AdBillboards.Billboard(ads, "level5_camp", new Vector3(-9f, 0f, 3f), 30f);
         AdBillboards.Billboard(ads, "level5_wall", new Vector3(-12f, 0f, 16f), 10f);
 
-        var coins = new GameObject("Coins", env);
-        foreach (var at in Coins) LevelPropBuilder.Coin(coins, at);
+        LevelPropBuilder.Coins(env, Coins);
 
         // finishing the story has the menu offer the kit's rate menu
         level.Ui.completeLoading?.AddComponent<RateMenuRequest>();

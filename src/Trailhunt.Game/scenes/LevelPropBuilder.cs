@@ -47,6 +47,15 @@ public static class LevelPropBuilder
         return swing;
     }
 
+    /// <summary>A "Coins" group under <paramref name="parent"/> with a 10-coin pickup at each of <paramref name="points"/>.</summary>
+    public static GameObject Coins(GameObject parent, params Vector3[][] points)
+    {
+        var coins = new GameObject("Coins", parent);
+        foreach (var row in points)
+            foreach (var at in row) Coin(coins, at);
+        return coins;
+    }
+
     /// <summary>A gold coin pickup worth <paramref name="coinAmount"/>, spinning and bobbing above the ground.</summary>
     public static DropCash Coin(GameObject? parent, Vector3 position, int coinAmount = 10, float respawnTime = 5f)
     {

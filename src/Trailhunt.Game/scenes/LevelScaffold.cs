@@ -181,6 +181,17 @@ public static class LevelScaffold
     }
 
     /// <summary>
+    /// The last objective of a story level: "ExitGoal" with its gold "ExitZone" (no hand button) at
+    /// <paramref name="at"/>, <paramref name="width"/> metres across.
+    /// </summary>
+    public static GameObject ExitGoal(LevelParts level, Vector3 at, float width = 5f)
+    {
+        var exit = Target("ExitGoal");
+        GoalZone(level, exit, "ExitZone", at, new Vector3(width, 3f, 4f), useHandButton: false, new Color(1f, 0.82f, 0.3f, 0.6f));
+        return exit;
+    }
+
+    /// <summary>
     /// Starts a hammer as if it had already swung for <paramref name="seconds"/>: its pose, accumulated angle and
     /// direction are those of a swing from rest, so neighbouring hammers can be set apart by a fixed lead.
     /// </summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Trailhunt.Engine;
 
 namespace Trailhunt.Game;
@@ -7,30 +6,17 @@ namespace Trailhunt.Game;
 /// Says where a link goes when nothing on this machine could open it (no browser opener): the note shows the
 /// address for a few real seconds, so the press is never met with silence and the player can type it in.
 /// </summary>
-public sealed class LinkNote : Behaviour
+public sealed class LinkNote : TimedNote
 {
-    public GameObject? note;
     public Text? address;
 
-    /// <summary>Real seconds the note stays.</summary>
-    public float seconds = 5f;
-
-    Coroutine? hiding;
+    public LinkNote() => seconds = 5f;
 
     /// <summary>Opens <paramref name="url"/>; when no opener takes it, shows the address instead.</summary>
     public void Open(string url)
     {
         if (Application.OpenURL(url) || string.IsNullOrWhiteSpace(url) || !Alive.Is(note)) return;
         if (Alive.Is(address)) address!.Value = url;
-        note!.SetActive(true);
-        if (hiding != null) StopCoroutine(hiding);
-        hiding = StartCoroutine(HideLater());
-    }
-
-    IEnumerator HideLater()
-    {
-        yield return new WaitRealSeconds(seconds);
-        hiding = null;
-        Alive.SetActive(note, false);
+        ShowNote();
     }
 }

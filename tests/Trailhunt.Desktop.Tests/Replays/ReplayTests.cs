@@ -211,31 +211,8 @@ public sealed class ReplayTests(ITestOutputHelper output)
         Assert.True(RedPixels(shot, 540, 0, 740, 40) > 20, "the red recording mark shows at the top");
     }
 
-    static int RedPixels(string png, int x0, int y0, int x1, int y1)
-    {
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            int n = 0;
-            for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 200 && c.G < 80 && c.B < 80) n++;
-                }
-            return n;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    static int RedPixels(string png, int x0, int y0, int x1, int y1) =>
+        PngPixels.Count(png, x0, y0, x1, y1, c => c.R > 200 && c.G < 80 && c.B < 80);
 
-    bool HasDisplay()
-    {
-        using var display = DisplayProbe.Open(out _);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && display != null) return true;
-        output.WriteLine("No reachable display (DISPLAY): the window replay test did not run.");
-        return false;
-    }
+    bool HasDisplay() => TestDisplay.Reachable(output, "the window replay test");
 }
