@@ -33,6 +33,9 @@ sealed class NewcomerBot
 
     readonly bool standsStill;
 
+    /// <summary>Run round each frame of a fight: a whole-level player's eye on the rest of the screen, and its count of the time.</summary>
+    public Action? BeforeFrame, AfterFrame;
+
     /// <summary>Set for a fight of several rounds: one who stands and mashes still walks up to the next foe.</summary>
     bool walksToNextFoe;
 
@@ -146,7 +149,9 @@ sealed class NewcomerBot
             {
                 seenAt = 0;
                 Lost(engine);
+                BeforeFrame?.Invoke();
                 engine.Frame();
+                AfterFrame?.Invoke();
                 if (player.isAttacking && !wasAttacking) Thrown++;
                 wasAttacking = player.isAttacking;
                 elapsed += EngineStepping.Step;
@@ -167,7 +172,9 @@ sealed class NewcomerBot
             if (punch) mashTimer = Range(mashMin, mashMax);
             pad.SetButton(PadButton.West, punch && !keyboard);
             engine.Input.SetKey(Key.J, punch && keyboard);
+            BeforeFrame?.Invoke();
             engine.Frame();
+            AfterFrame?.Invoke();
             if (player.isAttacking && !wasAttacking) Thrown++;
             wasAttacking = player.isAttacking;
             elapsed += EngineStepping.Step;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trailhunt.Engine;
 using Trailhunt.Game.Scenes;
 using Xunit.Abstractions;
@@ -11,72 +10,6 @@ namespace Trailhunt.Game.Tests.Level;
 /// </summary>
 public class StoryPlaythroughTests(ITestOutputHelper output)
 {
-    static RockFall[] Rocks() => GameObject.FindObjectsByType<RockFall>().OrderBy(r => r.Transform.Position.Z).ToArray();
-
-    static KillsHandler HuntOf(StoryRunner run) => run.Missions.objectives[run.Missions.currentObjectiveIndex].targetObject!.GetComponent<KillsHandler>()!;
-
-    static void Level3(StoryRunner run)
-    {
-        run.Beat();
-        run.Ok();
-        run.Route(new Vector3(0f, 0f, 16f), Level3Scene.WinchZone);
-        run.Hand();
-        run.UntilObjective(2);
-        run.Ok();
-        run.Route(new Vector3(0f, 0f, 22f), new Vector3(0f, 0f, 38.3f));
-        var rocks = Rocks();
-        run.PastRock(rocks[0], new Vector3(0f, 0f, 44f));
-        run.PastRock(rocks[1], new Vector3(0f, 0f, 50f));
-        run.PastRock(rocks[2], new Vector3(0f, 0f, 56.5f));
-        run.Go(Level3Scene.LedgeZone, within: 1f);
-        run.UntilObjective(3);
-        run.Ok();
-        run.Fight(HuntOf(run));
-        run.UntilObjective(4);
-        run.Ok();
-        run.Route(new Vector3(3f, 0f, 68f), Level3Scene.ExitZone);
-    }
-
-    static void Level4(StoryRunner run)
-    {
-        run.Ok();
-        run.Go(Level4Scene.BeaconZone);
-        run.Hand();
-        run.UntilObjective(1);
-        run.Beat();
-        run.Ok();
-        run.Fight(HuntOf(run));
-        run.UntilObjective(3);
-        run.Ok();
-        run.Fight(HuntOf(run));
-        run.UntilObjective(4);
-        run.Ok();
-        run.Route(new Vector3(2.5f, 0f, 26f), new Vector3(0f, 0f, 30f), Level4Scene.ExitZone);
-    }
-
-    static void Level5(StoryRunner run)
-    {
-        run.Beat();
-        run.Ok();
-        run.Route(new Vector3(0f, 0f, 8f), Level5Scene.WinchZone);
-        run.Hand();
-        run.UntilObjective(2);
-        run.Ok();
-        run.Route(new Vector3(0f, 0f, 16f), new Vector3(0f, 0f, 21.8f));
-        var rocks = Rocks();
-        run.PastRock(rocks[0], new Vector3(0f, 0f, 27f));
-        run.PastRock(rocks[1], new Vector3(0f, 0f, 32f));
-        run.PastRock(rocks[2], new Vector3(0f, 0f, 37.5f));
-        run.Go(Level5Scene.GatehouseZone, within: 1f);
-        run.UntilObjective(3);
-        run.Ok();
-        run.Fight(HuntOf(run));
-        run.UntilObjective(4);
-        run.Beat();
-        run.Ok();
-        run.Route(new Vector3(0f, 0f, 60f), Level5Scene.ExitZone);
-    }
-
     public static IEnumerable<object[]> Levels() => new[]
     {
         new object[] { Level3Scene.Name, 3, Level3Scene.Next },
@@ -87,12 +20,7 @@ public class StoryPlaythroughTests(ITestOutputHelper output)
     internal static float Play(GameEngine engine, string scene, int seed)
     {
         var run = new StoryRunner(engine, seed);
-        switch (scene)
-        {
-            case "Level3": Level3(run); break;
-            case "Level4": Level4(run); break;
-            default: Level5(run); break;
-        }
+        StoryRoutes.Play(run, scene);
         return run.Seconds;
     }
 

@@ -7,47 +7,79 @@ namespace Trailhunt.Game.Tests.Level;
 /// <summary>
 /// A steady player for a whole story level, on a gamepad: reads each dialogue line to its end and presses
 /// "NextLineButton", presses OK on each objective, walks routes with the left stick as seen through the
-/// camera, presses Y in a hand-button zone, waits out each falling rock's shadow before running past it,
-/// and fights a hunt by closing in and mashing X, stepping back out of a chief's red ring while he winds
-/// up. Only the inputs reach the game; the runner reads what a player would see on screen. The seed varies
-/// how long the player dawdles at each objective panel.
+/// camera, presses Y in a hand-button zone, waits out each falling rock's shadow and follows each hammer
+/// under its beam, and fights a hunt by closing in and mashing X, stepping back out of a chief's red ring
+/// while he winds up. Only the inputs reach the game; the runner reads what a player would see on screen.
+/// The seed varies how long the player dawdles at each objective panel. <see cref="NewcomerRunner"/> plays
+/// the same routes at a first-timer's pace.
 /// </summary>
-sealed class StoryRunner
+class StoryRunner
 {
-    readonly GameEngine engine;
-    readonly GamepadState pad;
-    readonly Random random;
+    protected readonly GameEngine engine;
+    protected readonly GamepadState pad;
+    protected readonly Random random;
     public readonly ThirdPersonController Player;
     public readonly MissionsHandler Missions;
 
     /// <summary>Game seconds played so far: what the level's clock counts.</summary>
     public float Seconds;
 
-    public StoryRunner(GameEngine engine, int seed = 1)
+    /// <summary>Seconds in front of the screen so far: the game's seconds and those it stood still for a card or a popup.</summary>
+    public float Played;
+
+    public StoryRunner(GameEngine engine, int seed = 1) : this(engine, new Random(seed)) { }
+
+    protected StoryRunner(GameEngine engine, Random random)
     {
         this.engine = engine;
-        random = new Random(seed);
+        this.random = random;
         pad = engine.Input.Pad;
         pad.SetConnected(true);
         Player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
         Missions = MissionsHandler.instance!;
     }
 
-    void Frame()
+    protected void Frame()
     {
-        // the rate-us popup holds the game while it asks: put it off, as a player on a run would
-        if (GameObject.Find("RateUsClose") is { } later && later.ActiveInHierarchy) LevelEngine.Click("RateUsClose");
+        BeforeFrame();
         engine.Frame();
-        Seconds += EngineStepping.Step * engine.Clock.TimeScale;
-        if (Player.isDead) throw new Xunit.Sdk.XunitException($"the player fell at objective {Missions.currentObjectiveIndex}, {Player.Transform.Position}");
+        Counted();
+        if (Player.isDead) Fell();
     }
 
-    void Wait(float seconds)
+    /// <summary>What the player does before each frame besides the task at hand: the rate-us popup.</summary>
+    protected virtual void BeforeFrame()
+    {
+        // the rate-us popup holds the game while it asks: put it off, as a player on a run would
+        if (RateUsUp) LevelEngine.Click("RateUsClose");
+    }
+
+    protected static bool RateUsUp => GameObject.Find("RateUsClose") is { } later && later.ActiveInHierarchy;
+
+    /// <summary>The <see cref="Played"/> and <see cref="Seconds"/> at which the level's complete panel came up; -1 before.</summary>
+    public float CompletedAt = -1f, CompletedClock = -1f;
+
+    /// <summary>Counts the frame just run.</summary>
+    protected void Counted()
+    {
+        Seconds += EngineStepping.Step * engine.Clock.TimeScale;
+        Played += EngineStepping.Step;
+        if (CompletedAt < 0f && Alive.IsActive(GpUiManager.instanceSf?.completeLoading))
+        {
+            CompletedAt = Played;
+            CompletedClock = Seconds;
+        }
+    }
+
+    protected virtual void Fell() =>
+        throw new Xunit.Sdk.XunitException($"the player fell at objective {Missions.currentObjectiveIndex}, {Player.Transform.Position}");
+
+    protected void Wait(float seconds)
     {
         for (float t = 0f; t < seconds; t += EngineStepping.Step) Frame();
     }
 
-    void Until(Func<bool> done, float maxSeconds, string what)
+    protected void Until(Func<bool> done, float maxSeconds, string what)
     {
         for (float t = 0f; t < maxSeconds; t += EngineStepping.Step)
         {
@@ -58,9 +90,11 @@ sealed class StoryRunner
     }
 
     /// <summary>A dialogue or cutscene: each line read once it is typed out, then Next.</summary>
-    public void Beat()
+    public virtual void Beat()
     {
         int at = Missions.currentObjectiveIndex;
+        // a restarted level skips the opening dialogue it has shown
+        if (Missions.objectives[at].showPanel) return;
         var dialogue = Missions.objectives[at].targetObject!.GetComponent<DialogCutscenePlaying>();
         Until(() =>
         {
@@ -78,13 +112,16 @@ sealed class StoryRunner
     {
         var panel = Missions.objectivePanel!;
         Until(() => panel.ActiveInHierarchy, 10f, "the objective panel");
-        Wait(0.6f + (float)random.NextDouble() * 1.5f);
+        Wait(Reading(Missions.objectives[Missions.currentObjectiveIndex].description));
         LevelEngine.Click("OkButton");
         Frame();
     }
 
-    /// <summary>Walks to <paramref name="at"/> with the stick, the run button held on long stretches.</summary>
-    public void Go(Vector3 at, float within = 0.5f, float maxSeconds = 20f)
+    /// <summary>Seconds spent on a card with this text before its OK.</summary>
+    protected virtual float Reading(string text) => 0.6f + (float)random.NextDouble() * 1.5f;
+
+    /// <summary>Walks to <paramref name="at"/> with the stick.</summary>
+    public virtual void Go(Vector3 at, float within = 0.5f, float maxSeconds = 20f)
     {
         float best = float.MaxValue, stuck = 0f, sidestep = 0f;
         Until(() =>
@@ -95,7 +132,7 @@ sealed class StoryRunner
             // held up by a trunk or a post: a few steps to the side, as a player would
             if (d < best - 0.05f) { best = d; stuck = 0f; }
             else if ((stuck += EngineStepping.Step) > 0.5f) { sidestep = 0.45f; stuck = 0f; best = d; }
-            var dir = Direction(at);
+            var dir = Steer(at);
             if (sidestep > 0f)
             {
                 sidestep -= EngineStepping.Step;
@@ -108,10 +145,23 @@ sealed class StoryRunner
         Wait(0.1f);
     }
 
+    /// <summary>The stick's direction on the way to <paramref name="at"/>.</summary>
+    protected virtual Vector2 Steer(Vector3 at) => Direction(at);
+
     /// <summary>Walks a route, point by point.</summary>
-    public void Route(params Vector3[] points)
+    public virtual void Route(params Vector3[] points)
     {
         foreach (var p in points) Go(p);
+    }
+
+    /// <summary>
+    /// Walks to the objective's goal at <paramref name="zone"/>, round the <paramref name="bends"/> of a way
+    /// that does not run straight there.
+    /// </summary>
+    public virtual void Goal(Vector3 zone, float within = 0.5f, params Vector3[] bends)
+    {
+        Route(bends);
+        Go(zone, within);
     }
 
     /// <summary>Y: the hand button.</summary>
@@ -132,14 +182,39 @@ sealed class StoryRunner
     /// Runs past a falling rock from just short of it: waits while its shadow warns or the drop is near, then
     /// goes to <paramref name="past"/>.
     /// </summary>
-    public void PastRock(RockFall rock, Vector3 past, float crossing = 1.9f)
+    public virtual void PastRock(RockFall rock, Vector3 past, float crossing = 1.9f)
     {
         Until(() => !rock.Threatening && rock.SecondsToDrop > crossing, 2f * rock.period, "a gap in the rockfall");
         Go(past);
     }
 
+    /// <summary>
+    /// Runs under a swinging hammer from just short of it: waits for the head to swing down past the beam and
+    /// on away, then follows it to <paramref name="past"/>, clear before it swings back.
+    /// </summary>
+    public virtual void PastHammer(HammerSwing hammer, Vector3 past)
+    {
+        UntilHammerGoesAway(hammer);
+        Go(past);
+    }
+
+    /// <summary>Waits until the hammer's head has just swung past its beam, away from the player.</summary>
+    protected void UntilHammerGoesAway(HammerSwing hammer)
+    {
+        var head = hammer.GameObject.FindChild("Head")!.Transform;
+        float row = hammer.Transform.Position.Z, last = head.Position.Z;
+        float away = MathF.Sign(row - Player.Transform.Position.Z);
+        Until(() =>
+        {
+            float z = head.Position.Z, moving = (z - last) * away;
+            last = z;
+            float beyond = (z - row) * away;
+            return moving > 0f && beyond > 0.2f && beyond < 1f;
+        }, 12f, "the hammer swinging away");
+    }
+
     /// <summary>Fights the hunt on <paramref name="hunt"/> until it is complete.</summary>
-    public void Fight(KillsHandler hunt, float maxSeconds = 90f)
+    public virtual void Fight(KillsHandler hunt, float maxSeconds = 90f)
     {
         float mash = 0f;
         Until(() =>
@@ -174,6 +249,9 @@ sealed class StoryRunner
         Frame();
     }
 
+    /// <summary>Waits for the level's complete panel.</summary>
+    public void UntilCompleted(float maxSeconds = 5f) => Until(() => CompletedAt >= 0f, maxSeconds, "the complete panel");
+
     /// <summary>Waits for the active scene to become <paramref name="scene"/> after the level's completion.</summary>
     public void UntilScene(string scene, float maxSeconds = 10f) =>
         Until(() => engine.Scenes.ActiveScene?.Name == scene, maxSeconds, $"the scene {scene}");
@@ -198,7 +276,7 @@ sealed class StoryRunner
     }
 
     /// <summary>The stick direction (x right, y up) towards a world point as the camera shows it.</summary>
-    Vector2 Direction(Vector3 at)
+    protected Vector2 Direction(Vector3 at)
     {
         var to = CharacterMath.Flat(at - Player.Transform.Position);
         if (to == Vector3.Zero) return Vector2.Zero;
@@ -209,7 +287,7 @@ sealed class StoryRunner
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }
 
-    void Stick(Vector2 v)
+    protected void Stick(Vector2 v)
     {
         pad.SetAxis(PadAxis.LeftX, v.X);
         pad.SetAxis(PadAxis.LeftY, v.Y);
