@@ -7,8 +7,9 @@ namespace Trailhunt.Game.Scenes;
 /// Scene data of "Level3", a river gorge in the cool morning light between high cliffs. A ferryman's typed
 /// warning comes first; the winch on the south bank (the hand button) lowers the bridge; past the river a
 /// narrow ledge runs under the cliffs where rocks come down, each with its shadow as warning; at the top
-/// three raiders jump the player, and the way out is the gate in the north-east. Completing it goes on to
-/// "Level4".
+/// three raiders jump the player; the ferryman calls up that the gate out is barred, its winch by the
+/// raiders' camp (the hand button) opens it, and the way out is the gate in the north-east. Completing it
+/// goes on to "Level4".
 /// </summary>
 public static class Level3Scene
 {
@@ -22,24 +23,31 @@ public static class Level3Scene
     public static readonly Vector3 WinchZone = new(-7f, 0f, 22f);
     public static readonly Vector3 LedgeZone = new(0f, 0f, 61f);
     public static readonly Vector3 ExitZone = new(8f, 0f, 70.5f);
+    public static readonly Vector3 GateWinchZone = new(-8f, 0f, 64.5f);
 
     /// <summary>The falling rocks on the ledge, south to north, six metres apart: between two of them is a spot out of both's reach.</summary>
-    public static readonly float[] RockRows = { 41f, 47f, 53f };
+    public static readonly float[] RockRows = { 38f, 44f, 50f, 56f };
 
     /// <summary>Where each rock starts in its cycle, seconds: out of step, so each drop is timed anew.</summary>
-    static readonly float[] RockPhases = { 0.4f, 2.1f, 3.4f };
+    static readonly float[] RockPhases = { 0.4f, 2.1f, 3.4f, 1.2f };
     public const float RockPeriod = 4.6f;
 
     static readonly Vector3[] Coins =
     {
-        new(0f, 0f, 6f), new(-4f, 0f, 14f), new(-10f, 0f, 18f), new(0f, 0f, 31f), new(0f, 0f, 38f),
-        new(0f, 0f, 50f), new(-9f, 0f, 64f), new(10f, 0f, 60f), new(11f, 0f, 6f), new(-11f, 0f, 44f),
+        new(0f, 0f, 6f), new(-4f, 0f, 14f), new(-10f, 0f, 18f), new(0f, 0f, 31f), new(0f, 0f, 41f),
+        new(0f, 0f, 53f), new(-9f, 0f, 64f), new(10f, 0f, 60f), new(11f, 0f, 6f), new(-11f, 0f, 44f),
     };
 
     public static readonly string[] FerrymanLines =
     {
         "Raiders pulled the gorge bridge up when they fled north, hunter.",
         "Turn the winch by the river to lower it. Past the bridge, watch the cliffs: when a shadow darkens, a rock is coming.",
+    };
+
+    public static readonly string[] CallLines =
+    {
+        "Well fought up there, hunter! Those three were the last of the gorge band.",
+        "Their trail runs north into the forest, but they barred the gorge gate behind them. Its winch stands by their camp.",
     };
 
     public static void Build()
@@ -76,7 +84,20 @@ public static class Level3Scene
         Raider(level, hunt, kills, "Raider2", new Vector3(5f, 0f, 66f), new Color(0.3f, 0.36f, 0.2f), new Vector3(7f, 0f, 65f), new Vector3(3f, 0f, 67f));
         Raider(level, hunt, kills, "Raider3", new Vector3(0f, 0f, 69f), new Color(0.45f, 0.15f, 0.4f));
 
-        // (4) the gate out of the gorge
+        // (4) the ferryman calls up from the river: the gate is barred
+        var call = LevelScaffold.Target("FerrymanCall");
+        StoryBuilder.Dialogue(level, call, "Ferryman Bo", CallLines,
+            wide: new StoryBuilder.Shot(new Vector3(0f, 9f, 50f), new Vector3(0f, 1f, 66f)),
+            new StoryBuilder.Shot(new Vector3(3f, 5f, 40f), new Vector3(0f, 0.5f, 31f)),
+            new StoryBuilder.Shot(new Vector3(0f, 4.5f, 60f), new Vector3(ExitZone.X + 3f, 1.5f, ExitZone.Z)));
+
+        // (5) the gate's winch by the raiders' camp: the bar across the gate goes with this objective
+        var gateBar = ArenaBuilder.Barricade(env, "GorgeGateBar", new Vector3(ExitZone.X + 2.6f, 0f, ExitZone.Z - 2f), new Vector3(ExitZone.X + 2.6f, 0f, ExitZone.Z + 2f));
+        var gateWinch = LevelScaffold.Target("GateWinchGoal");
+        LevelScaffold.GoalZone(level, gateWinch, "GateWinchZone", GateWinchZone, new Vector3(3f, 3f, 3f), useHandButton: true);
+        gateWinch.AddComponent<EnableObj>().obj = gateBar;
+
+        // (6) the gate out of the gorge
         var exit = LevelScaffold.ExitGoal(level, ExitZone, width: 4f);
 
         var ads = new GameObject("AdPlacements", env);
@@ -90,6 +111,8 @@ public static class Level3Scene
             LevelScaffold.Objective("Find the winch on the river bank and press the hand button to lower the bridge.", winch),
             LevelScaffold.Objective("Cross the bridge and climb the ledge. Wait out each shadow, then run!", ledge),
             LevelScaffold.Objective("Raiders at the top of the gorge! Hunt all three.", hunt),
+            LevelScaffold.Beat(call),
+            LevelScaffold.Objective("Find the gate's winch by the raiders' camp and press the hand button to lift the bar.", gateWinch),
             LevelScaffold.Objective("The gorge is yours. Leave by the gate to the north-east.", exit));
     }
 
@@ -122,9 +145,11 @@ public static class Level3Scene
         ArenaBuilder.Fence(env, "BankNorthWest", new Vector3(MinX, 0f, RiverNorth + 0.3f), new Vector3(-1.5f, 0f, RiverNorth + 0.3f));
         ArenaBuilder.Fence(env, "BankNorthEast", new Vector3(1.5f, 0f, RiverNorth + 0.3f), new Vector3(MaxX, 0f, RiverNorth + 0.3f));
 
-        // the winch: a drum between two posts
+        // the winches: a drum between two posts, one by the river, one by the raiders' camp
         ArenaBuilder.Pillar(env, WinchZone + new Vector3(-2.4f, 0f, 1.2f), 1.6f);
         ArenaBuilder.Crate(env, WinchZone + new Vector3(-2.6f, 0f, -1.4f), 1.1f, 20f);
+        ArenaBuilder.Pillar(env, GateWinchZone + new Vector3(-2.4f, 0f, 1.2f), 1.6f);
+        ArenaBuilder.Crate(env, GateWinchZone + new Vector3(-2.6f, 0f, -1.4f), 1.1f, -15f);
 
         // the ledge: a fenced run under the western cliff from the bridge to the top
         ArenaBuilder.Fence(env, "LedgeWest", new Vector3(-1.3f, 0f, 36f), new Vector3(-1.3f, 0f, 58f));

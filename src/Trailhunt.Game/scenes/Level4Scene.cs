@@ -5,9 +5,10 @@ namespace Trailhunt.Game.Scenes;
 
 /// <summary>
 /// Scene data of "Level4", a forest at night lit by torches. The beacon in the clearing (the hand button)
-/// is lit in a short effect cutscene; its fire draws the raiders out of the dark in two waves, three and
-/// then four with two tougher ones among them, each coming out of the trees when its hunt starts; then the
-/// forest path leads north to the old gate. Completing it goes on to "Level5".
+/// is lit in a short effect cutscene after the ranger's typed word; its fire draws the raiders out of the dark
+/// in two waves, three and then four with two tougher ones among them, each coming out of the trees when its
+/// hunt starts; putting out their signal fire in the east woods (the hand button) calls out three more; then the forest path
+/// leads north to the old gate. Completing it goes on to "Level5".
 /// </summary>
 public static class Level4Scene
 {
@@ -20,6 +21,15 @@ public static class Level4Scene
     public static readonly Vector3 Beacon = new(0f, 0f, 20f);
     public static readonly Vector3 BeaconZone = new(0f, 0f, 16.5f);
     public static readonly Vector3 ExitZone = new(0f, 0f, 48.5f);
+    public static readonly Vector3 SignalFire = new(13f, 0f, 11f);
+    public static readonly Vector3 SignalZone = new(12f, 0f, 8f);
+
+    public static readonly string[] RangerLines =
+    {
+        "The raiders hide in these woods by night, hunter. We will not find them in the dark.",
+        "So we make them come to us. Light the old beacon in the clearing, and be ready when they answer it.",
+        "When the woods are quiet again, take the path north. Their chief's fortress lies beyond the old gate.",
+    };
 
     static readonly Vector3[] Coins =
     {
@@ -33,6 +43,14 @@ public static class Level4Scene
         Arena(env);
 
         var level = LevelScaffold.Begin(Name, Next, env, Vector3.Zero, 0f, new Color(0.03f, 0.04f, 0.12f), new Color(0.14f, 0.18f, 0.34f));
+
+        // (0) the ranger's plan: the clearing, then the dark beyond it
+        var plan = LevelScaffold.Target("RangerDialogue");
+        StoryBuilder.Dialogue(level, plan, "Ranger Ada", RangerLines,
+            wide: new StoryBuilder.Shot(new Vector3(2f, 6f, -6f), new Vector3(0f, 1f, 20f)),
+            new StoryBuilder.Shot(new Vector3(-3f, 3f, 4f), new Vector3(0f, 1.5f, 20f)),
+            new StoryBuilder.Shot(new Vector3(4f, 4f, 10f), new Vector3(-10f, 1.5f, 34f)),
+            new StoryBuilder.Shot(new Vector3(3f, 5f, 26f), new Vector3(0f, 2f, ExitZone.Z + 3f)));
 
         // (1) the beacon in the clearing
         var light = LevelScaffold.Target("BeaconGoal");
@@ -60,7 +78,29 @@ public static class Level4Scene
         Raider(level, second, secondKills, "Brute1", new Vector3(-7f, 0f, 32f), 140f, 13f, new Color(0.62f, 0.1f, 0.12f));
         Raider(level, second, secondKills, "Brute2", new Vector3(7f, 0f, 32f), 140f, 13f, new Color(0.5f, 0.16f, 0.42f));
 
-        // (5) the forest path north
+        // (5) their signal fire in the east woods: stamping it out brings its two keepers out of the dark
+        var signal = LevelScaffold.Target("SignalGoal");
+        LevelScaffold.GoalZone(level, signal, "SignalZone", SignalZone, new Vector3(3f, 3f, 3f), useHandButton: true, new Color(1f, 0.6f, 0.25f, 0.6f));
+        var fire = new GameObject("SignalFire", env);
+        ArenaBuilder.CampFire(fire, SignalFire);
+        // the fire burns until the hand button puts it out, with the objective
+        signal.AddComponent<EnableObj>().obj = fire;
+
+        // (6) the fire goes out in smoke and embers
+        var smother = LevelScaffold.Target("SignalCutscene");
+        StoryBuilder.EffectCutscene(level, smother, SignalFire,
+            new StoryBuilder.Shot(SignalFire + new Vector3(-5f, 3f, -6f), SignalFire + new Vector3(0f, 1.2f, 0f)),
+            "The signal fire dies in a hiss of smoke... and its keepers come running.",
+            swirl: new Color(0.6f, 0.62f, 0.66f), burst: new Color(1f, 0.45f, 0.12f));
+
+        // (7) the keepers: from the dark all round the east woods
+        var keepers = LevelScaffold.Target("FireKeepers");
+        var keeperKills = LevelScaffold.Hunt(keepers, 3);
+        Raider(level, keepers, keeperKills, "Keeper1", new Vector3(17f, 0f, 30f), 100f, 10f, new Color(0.35f, 0.25f, 0.15f));
+        Raider(level, keepers, keeperKills, "Keeper2", new Vector3(6f, 0f, -6f), 100f, 10f, new Color(0.55f, 0.12f, 0.1f));
+        Raider(level, keepers, keeperKills, "Keeper3", new Vector3(18f, 0f, -4f), 100f, 10f, new Color(0.3f, 0.34f, 0.2f));
+
+        // (8) the forest path north
         var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         var ads = new GameObject("AdPlacements", env);
@@ -70,10 +110,14 @@ public static class Level4Scene
         LevelPropBuilder.Coins(env, Coins);
 
         level.Objectives(
+            LevelScaffold.Beat(plan),
             LevelScaffold.Objective("Night has fallen. Reach the beacon in the clearing and light it with the hand button.", light),
             LevelScaffold.Beat(flare),
             LevelScaffold.Objective("Raiders come out of the trees! Hunt the first three.", first),
             LevelScaffold.Objective("More torches in the dark: the second wave is four strong, two of them brutes. Hunt them all!", second),
+            LevelScaffold.Objective("Their signal fire still burns in the east woods. Go and stamp it out with the hand button.", signal),
+            LevelScaffold.Beat(smother),
+            LevelScaffold.Objective("Its keepers come running! Hunt the last three.", keepers),
             LevelScaffold.Objective("The forest is quiet. Follow the path north to the old gate.", exit));
     }
 
@@ -85,6 +129,9 @@ public static class Level4Scene
         // they saw the fire: each one comes for the player from wherever it stands
         raider.chaseRange = 30f;
         raider.giveUpRange = 40f;
+        // a wave of four all swinging at once is a wall for a newcomer: one holds a turn, the rest circle
+        raider.waitsTurn = true;
+        raider.turnLimit = 1;
     }
 
     static void Arena(GameObject env)
@@ -96,6 +143,8 @@ public static class Level4Scene
 
         // the beacon: a big fire ring in the clearing, torches round it
         ArenaBuilder.CampFire(env, Beacon);
+        // the raiders' tent by their signal fire
+        ArenaBuilder.Tent(env, SignalFire + new Vector3(3.5f, 0f, -2.5f), -40f, new Color(0.4f, 0.16f, 0.14f));
         // every sixty degrees from due east: none of them stands on the trail through the clearing
         for (int i = 0; i < 6; i++)
         {

@@ -7,7 +7,7 @@ namespace Trailhunt.Game.Scenes;
 /// Scene data of "Level5", the raiders' fortress under a red evening sky, and the end of the story. The
 /// chief's taunt opens it; the winch beside the outer wall (the hand button) opens the gate; the gatehouse
 /// passage has rocks dropping from its murder holes, quicker than the gorge's; in the courtyard the raider
-/// chief waits with two helpers, his heavy blow marked by a red ring while he winds up; the ranger's words
+/// chief throws down his challenge and waits with two helpers, his heavy blow marked by a red ring while he winds up; the ranger's words
 /// follow his fall, and the keep's far gate ends the level. Completing it shows "StoryComplete".
 /// </summary>
 public static class Level5Scene
@@ -24,9 +24,9 @@ public static class Level5Scene
     public static readonly Vector3 ExitZone = new(0f, 0f, 68.5f);
     public static readonly Vector3 ChiefStart = new(0f, 0f, 55f);
 
-    /// <summary>The gatehouse's rocks, five metres apart: tighter than the gorge's.</summary>
-    public static readonly float[] RockRows = { 24.5f, 29.5f, 34.5f };
-    static readonly float[] RockPhases = { 0.2f, 1.5f, 2.7f };
+    /// <summary>The gatehouse's rocks, four and a half metres apart: tighter and quicker than the gorge's.</summary>
+    public static readonly float[] RockRows = { 24f, 28.5f, 33f, 37.5f };
+    static readonly float[] RockPhases = { 0.2f, 1.5f, 2.7f, 0.9f };
     public const float RockPeriod = 3.8f;
 
     public const float ChiefHealth = 275f;
@@ -37,13 +37,20 @@ public static class Level5Scene
     static readonly Vector3[] Coins =
     {
         new(0f, 0f, 5f), new(5f, 0f, 10f), new(13f, 0f, 14f), new(-12f, 0f, 8f), new(0f, 0f, 22.2f),
-        new(0f, 0f, 32f), new(-12f, 0f, 46f), new(12f, 0f, 46f), new(-10f, 0f, 62f), new(10f, 0f, 62f),
+        new(0f, 0f, 30.75f), new(-12f, 0f, 46f), new(12f, 0f, 46f), new(-10f, 0f, 62f), new(10f, 0f, 62f),
     };
 
     public static readonly string[] TauntLines =
     {
         "So the hunter made it through my forest.",
         "My fortress has stood a hundred winters. Come through the gate, if you dare, and face Grak himself!",
+    };
+
+    public static readonly string[] ChallengeLines =
+    {
+        "Through my gatehouse in one piece? Then you are the hunter my raiders ran from.",
+        "No more running. Watch my hammer-fist, little hunter: when it rises, the ground it falls on is mine!",
+        "Helpers, to me! Let us show this hunter how the fortress greets its guests.",
     };
 
     public static readonly string[] VictoryLines =
@@ -79,20 +86,28 @@ public static class Level5Scene
         var passage = LevelScaffold.Target("GatehouseGoal");
         LevelScaffold.GoalZone(level, passage, "GatehouseZone", GatehouseZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
-        // (3) the chief and his two helpers, in the courtyard from the hunt on
+        // (3) the chief's challenge in the courtyard, before the fight
+        var challenge = LevelScaffold.Target("ChallengeDialogue");
+        StoryBuilder.Dialogue(level, challenge, "Chief Grak", ChallengeLines,
+            wide: new StoryBuilder.Shot(new Vector3(-4f, 7f, 38f), new Vector3(0f, 1.5f, 55f)),
+            new StoryBuilder.Shot(new Vector3(2.5f, 3.2f, 48f), ChiefStart + new Vector3(0f, 2.2f, 0f)),
+            new StoryBuilder.Shot(new Vector3(-6f, 4f, 47f), new Vector3(0f, 1.5f, 52f)),
+            new StoryBuilder.Shot(new Vector3(7f, 4f, 44f), new Vector3(-2f, 1.2f, 51f)));
+
+        // (4) the chief and his two helpers, in the courtyard from the hunt on
         var hunt = LevelScaffold.Target("ChiefFight");
         var kills = LevelScaffold.Hunt(hunt, 3);
         Chief(level, hunt, kills);
         Helper(level, hunt, kills, "Helper1", new Vector3(-5f, 0f, 50f), new Color(0.3f, 0.3f, 0.42f));
         Helper(level, hunt, kills, "Helper2", new Vector3(5f, 0f, 50f), new Color(0.42f, 0.3f, 0.16f));
 
-        // (4) the ranger's words once the chief is down
+        // (5) the ranger's words once the chief is down
         var victory = LevelScaffold.Target("VictoryDialogue");
         StoryBuilder.Dialogue(level, victory, "Ranger Ada", VictoryLines,
             wide: new StoryBuilder.Shot(new Vector3(0f, 9f, 40f), new Vector3(0f, 1f, 60f)),
             new StoryBuilder.Shot(new Vector3(6f, 4f, 44f), new Vector3(0f, 1.5f, 54f)));
 
-        // (5) out through the keep's far gate
+        // (6) out through the keep's far gate
         var exit = LevelScaffold.ExitGoal(level, ExitZone);
 
         var ads = new GameObject("AdPlacements", env);
@@ -108,6 +123,7 @@ public static class Level5Scene
             LevelScaffold.Beat(taunt),
             LevelScaffold.Objective("Find the winch by the outer wall and press the hand button to open the gate.", winch),
             LevelScaffold.Objective("Rocks drop in the gatehouse. Wait out each shadow and run into the courtyard!", passage),
+            LevelScaffold.Beat(challenge),
             LevelScaffold.Objective("Chief Grak and two helpers! Step out of the red ring when he winds up, then strike.", hunt),
             LevelScaffold.Beat(victory),
             LevelScaffold.Objective("Leave the fortress through the keep's far gate.", exit));

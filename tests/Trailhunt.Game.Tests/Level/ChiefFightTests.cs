@@ -28,11 +28,14 @@ public class ChiefFightTests(ITestOutputHelper output)
         Assert.True(engine.AdvanceUntil(() => missions.currentObjectiveIndex == 2 && missions.okButton!.GameObject.ActiveInHierarchy, 5f));
         LevelEngine.Click("OkButton");
         player.Transform.Position = Level5Scene.GatehouseZone;
-        Assert.True(engine.AdvanceUntil(() => missions.currentObjectiveIndex == 3 && missions.okButton!.GameObject.ActiveInHierarchy, 5f));
+        // the chief's challenge, read to its end, then the fight's card
+        Assert.True(engine.AdvanceUntil(() => missions.currentObjectiveIndex == 3, 5f));
+        LevelScenes.PlayBeats(engine);
+        Assert.True(engine.AdvanceUntil(() => missions.currentObjectiveIndex == 4 && missions.okButton!.GameObject.ActiveInHierarchy, 5f));
         engine.Advance(dawdle);
         LevelEngine.Click("OkButton");
         engine.Frame();
-        return (engine, missions.objectives[3].targetObject!.GetComponent<KillsHandler>()!, player);
+        return (engine, missions.objectives[4].targetObject!.GetComponent<KillsHandler>()!, player);
     }
 
     (int Wins, string Log) Play(bool softAim)

@@ -12,7 +12,7 @@ namespace Trailhunt.Game.Tests.Level;
 /// </summary>
 public class NewcomerPaceTests(ITestOutputHelper output)
 {
-    internal readonly record struct Run(float Played, float Clock, int Tries, bool LostFirstFight);
+    internal readonly record struct Run(float Played, float Clock, int Tries, bool LostFirstFight, string Falls = "");
 
     /// <summary>One newcomer through <paramref name="scene"/>, from its start to its complete panel, however many tries that takes.</summary>
     internal static Run Newcomer(string scene, int seed)
@@ -22,6 +22,7 @@ public class NewcomerPaceTests(ITestOutputHelper output)
         var random = new Random(seed);
         float before = 0f;
         bool lostFirstFight = false;
+        var falls = new List<string>();
         for (int tries = 1; tries <= 6; tries++)
         {
             var run = new NewcomerRunner(engine, random, traits);
@@ -29,16 +30,17 @@ public class NewcomerPaceTests(ITestOutputHelper output)
             {
                 StoryRoutes.Play(run, scene);
                 Finish(run);
-                return new Run(before + run.CompletedAt, run.CompletedClock, tries, lostFirstFight);
+                return new Run(before + run.CompletedAt, run.CompletedClock, tries, lostFirstFight, string.Join("; ", falls));
             }
-            catch (KnockedOut)
+            catch (KnockedOut fall)
             {
+                falls.Add((run.LostAFight ? "in a fight at " : "at ") + fall.Message);
                 if (tries == 1) lostFirstFight = run.LostAFight;
                 run.Retry();
                 before += run.Played;
             }
         }
-        throw new Xunit.Sdk.XunitException($"seed {seed}: the newcomer was knocked out six times in {scene}");
+        return new Run(-1f, -1f, 6, lostFirstFight, string.Join("; ", falls));
     }
 
     internal static Run Steady(string scene, int seed)
@@ -77,13 +79,20 @@ public class NewcomerPaceTests(ITestOutputHelper output)
         new object[] { Level3Scene.Name }, new object[] { Level4Scene.Name }, new object[] { Level5Scene.Name },
     };
 
-    const int Seeds = 5;
+    const int SeedCount = 5;
+
+    void Seeds(List<Run> runs)
+    {
+        for (int i = 0; i < runs.Count; i++)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  seed {i + 1,2}: {runs[i].Played,6:F1} s, {runs[i].Tries} tries  {runs[i].Falls}"));
+    }
 
     [Theory]
     [MemberData(nameof(NewLevels))]
     public void A_newcomer_finishes_each_new_level_in_two_to_four_minutes_and_the_steady_player_well_inside_that(string scene)
     {
-        var newcomer = Enumerable.Range(1, Seeds).Select(seed => Newcomer(scene, seed)).ToList();
+        var newcomer = Enumerable.Range(1, SeedCount).Select(seed => Newcomer(scene, seed)).ToList();
+        Seeds(newcomer);
         var steady = Enumerable.Range(1, 3).Select(seed => Steady(scene, seed)).ToList();
         output.WriteLine($"{scene}\n{Line("newcomer", newcomer)}\n{Line("steady", steady)}");
         float median = Median(newcomer.Select(r => r.Played).ToArray());
@@ -103,6 +112,7 @@ public class NewcomerPaceTests(ITestOutputHelper output)
     public void Pace_table(string scene)
     {
         var newcomer = Enumerable.Range(1, 12).Select(seed => Newcomer(scene, seed)).ToList();
+        Seeds(newcomer);
         var steady = Enumerable.Range(1, 12).Select(seed => Steady(scene, seed)).ToList();
         output.WriteLine($"{scene}\n{Line("newcomer", newcomer)}\n{Line("steady", steady)}");
         Assert.All(newcomer, r => Assert.True(r.Played > 0f));

@@ -86,33 +86,48 @@ static class StoryRoutes
         run.Hand();
         run.UntilObjective(2);
         run.Ok();
-        run.Route(new Vector3(0f, 0f, 22f), new Vector3(0f, 0f, 38.3f));
+        run.Route(new Vector3(0f, 0f, 22f), new Vector3(0f, 0f, 35.3f));
         var rocks = Rocks();
-        run.PastRock(rocks[0], new Vector3(0f, 0f, 44f));
-        run.PastRock(rocks[1], new Vector3(0f, 0f, 50f));
-        run.PastRock(rocks[2], new Vector3(0f, 0f, 56.5f));
+        run.PastRock(rocks[0], new Vector3(0f, 0f, 41f));
+        run.PastRock(rocks[1], new Vector3(0f, 0f, 47f));
+        run.PastRock(rocks[2], new Vector3(0f, 0f, 53f));
+        run.PastRock(rocks[3], new Vector3(0f, 0f, 59f));
         run.Go(Level3Scene.LedgeZone, within: 1f);
         run.UntilObjective(3);
         run.Ok();
         run.Fight(HuntOf(run));
         run.UntilObjective(4);
+        run.Beat();
+        run.Ok();
+        run.Goal(Level3Scene.GateWinchZone);
+        run.Hand();
+        run.UntilObjective(6);
         run.Ok();
         run.Goal(Level3Scene.ExitZone, 0.5f, new Vector3(3f, 0f, 68f));
     }
 
     static void Level4(StoryRunner run)
     {
+        run.Beat();
         run.Ok();
         run.Goal(Level4Scene.BeaconZone);
         run.Hand();
-        run.UntilObjective(1);
+        run.UntilObjective(2);
         run.Beat();
         run.Ok();
         run.Fight(HuntOf(run));
-        run.UntilObjective(3);
+        run.UntilObjective(4);
         run.Ok();
         run.Fight(HuntOf(run));
-        run.UntilObjective(4);
+        run.UntilObjective(5);
+        run.Ok();
+        run.Goal(Level4Scene.SignalZone);
+        run.Hand();
+        run.UntilObjective(6);
+        run.Beat();
+        run.Ok();
+        run.Fight(HuntOf(run));
+        run.UntilObjective(8);
         run.Ok();
         run.Goal(Level4Scene.ExitZone, 0.5f, new Vector3(2.5f, 0f, 26f), new Vector3(0f, 0f, 30f));
     }
@@ -127,14 +142,16 @@ static class StoryRoutes
         run.Ok();
         run.Route(new Vector3(0f, 0f, 16f), new Vector3(0f, 0f, 21.8f));
         var rocks = Rocks();
-        run.PastRock(rocks[0], new Vector3(0f, 0f, 27f));
-        run.PastRock(rocks[1], new Vector3(0f, 0f, 32f));
-        run.PastRock(rocks[2], new Vector3(0f, 0f, 37.5f));
+        run.PastRock(rocks[0], new Vector3(0f, 0f, 26.25f));
+        run.PastRock(rocks[1], new Vector3(0f, 0f, 30.75f));
+        run.PastRock(rocks[2], new Vector3(0f, 0f, 35.25f));
+        run.PastRock(rocks[3], new Vector3(0f, 0f, 39.8f));
         run.Go(Level5Scene.GatehouseZone, within: 1f);
         run.UntilObjective(3);
+        run.Beat();
         run.Ok();
         run.Fight(HuntOf(run));
-        run.UntilObjective(4);
+        run.UntilObjective(5);
         run.Beat();
         run.Ok();
         run.Goal(Level5Scene.ExitZone, 0.5f, new Vector3(0f, 0f, 60f));

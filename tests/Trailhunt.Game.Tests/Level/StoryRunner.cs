@@ -129,6 +129,8 @@ class StoryRunner
             float d = CharacterMath.FlatDistance(Player.Transform.Position, at);
             // a zone reached on the way puts up the next objective's card, which holds the game: stop and read it
             if (d < within || Missions.objectivePanel!.ActiveInHierarchy) return true;
+            // ... and a story beat that starts there takes the view
+            if (Camera.Main == null) return true;
             // held up by a trunk or a post: a few steps to the side, as a player would
             if (d < best - 0.05f) { best = d; stuck = 0f; }
             else if ((stuck += EngineStepping.Step) > 0.5f) { sidestep = 0.45f; stuck = 0f; best = d; }
