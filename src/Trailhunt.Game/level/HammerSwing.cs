@@ -5,7 +5,8 @@ namespace Trailhunt.Game;
 
 /// <summary>
 /// A swinging hazard: rocks its object back and forth about its own z axis. The angle is not clamped, so the
-/// frame that crosses the limit overshoots by up to one step and the swing turns back on the next frame.
+/// frame that crosses the limit overshoots by up to one step and the swing turns back on the next frame; frames
+/// of frozen time at the limit leave the turn as it was.
 /// </summary>
 public sealed class HammerSwing : Behaviour
 {
@@ -27,6 +28,8 @@ public sealed class HammerSwing : Behaviour
         var t = Transform;
         t.LocalRotation = Quaternion.Normalize(t.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, step * Mathf.Deg2Rad));
         currentAngle += step;
-        if (MathF.Abs(currentAngle) >= maxAngle) direction = -direction;
+        // turn back only while still heading outwards: a frame of frozen time at the limit must not flip it
+        // twice, or it would rock for ever between two angles beyond the limit
+        if (currentAngle * direction > 0f && MathF.Abs(currentAngle) >= maxAngle) direction = -direction;
     }
 }

@@ -86,11 +86,11 @@ public static class Level5Scene
         var passage = LevelScaffold.Target("GatehouseGoal");
         LevelScaffold.GoalZone(level, passage, "GatehouseZone", GatehouseZone, new Vector3(3f, 3f, 2.5f), useHandButton: false);
 
-        // (3) the chief's challenge in the courtyard, before the fight
+        // (3) the chief's challenge, shouted from the keep before he comes out to fight: its gate, then the courtyard
         var challenge = LevelScaffold.Target("ChallengeDialogue");
         StoryBuilder.Dialogue(level, challenge, "Chief Grak", ChallengeLines,
             wide: new StoryBuilder.Shot(new Vector3(-4f, 7f, 38f), new Vector3(0f, 1.5f, 55f)),
-            new StoryBuilder.Shot(new Vector3(2.5f, 3.2f, 48f), ChiefStart + new Vector3(0f, 2.2f, 0f)),
+            new StoryBuilder.Shot(new Vector3(2.5f, 3.2f, 50f), new Vector3(0f, 2.5f, ExitZone.Z)),
             new StoryBuilder.Shot(new Vector3(-6f, 4f, 47f), new Vector3(0f, 1.5f, 52f)),
             new StoryBuilder.Shot(new Vector3(7f, 4f, 44f), new Vector3(-2f, 1.2f, 51f)));
 

@@ -98,4 +98,23 @@ public class LevelHelpersTests
         Assert.Equal(Angle(fromRest), Angle(advanced), slack);
         Assert.Equal(advanced.currentAngle, Angle(advanced), 0.01f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_hammer_frozen_at_its_turn_swings_on_when_time_runs_again(int frozenFrames)
+    {
+        HammerSwing? hammer = null;
+        var engine = LevelEngine.WithScene(() => hammer = LevelPropBuilder.Hammer(null, Vector3.Zero));
+        // up to the frame that crosses the limit
+        while (hammer!.currentAngle < hammer.maxAngle) engine.Frame();
+        // a card or a popup stops the game's time there, for an odd or an even number of frames
+        engine.Clock.TimeScale = 0f;
+        for (int i = 0; i < frozenFrames; i++) engine.Frame();
+        engine.Clock.TimeScale = 1f;
+        engine.Advance(1f);
+        Assert.InRange(hammer.currentAngle, hammer.maxAngle - 60f, hammer.maxAngle - 40f);
+        Assert.Equal(-1f, hammer.direction);
+    }
 }

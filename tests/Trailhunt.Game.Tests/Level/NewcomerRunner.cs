@@ -192,10 +192,12 @@ sealed class NewcomerRunner : StoryRunner
         Go(past, 0.5f, 40f);
     }
 
-    /// <summary>Watches the hammer swing past more than once, then follows it under the beam.</summary>
+    /// <summary>Watches the hammer swing past more than once, then waits for a gap, a little late, and runs.</summary>
     public override void PastHammer(HammerSwing hammer, Vector3 past)
     {
         for (int seen = 0; seen < traits.Watches; seen++) UntilHammerGoesAway(hammer);
+        UntilClearRun(hammer, past.Z);
+        Wait(traits.Reaction);
         Go(past, 0.5f, 40f);
     }
 

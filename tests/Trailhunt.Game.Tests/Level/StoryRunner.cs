@@ -86,7 +86,7 @@ class StoryRunner
             if (done()) return;
             Frame();
         }
-        if (!done()) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxSeconds} s (objective {Missions.currentObjectiveIndex}, {Player.Transform.Position})");
+        if (!done()) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxSeconds} s (objective {Missions.currentObjectiveIndex}, {Player.Transform.Position}, time scale {engine.Clock.TimeScale})");
     }
 
     /// <summary>A dialogue or cutscene: each line read once it is typed out, then Next.</summary>
@@ -191,16 +191,46 @@ class StoryRunner
     }
 
     /// <summary>
-    /// Runs under a swinging hammer from just short of it: waits for the head to swing down past the beam and
-    /// on away, then follows it to <paramref name="past"/>, clear before it swings back.
+    /// Runs under a swinging hammer from just short of it to <paramref name="past"/>: waits until the head's
+    /// swing, as the player sees it going, leaves a clear run at walking pace, then goes.
     /// </summary>
     public virtual void PastHammer(HammerSwing hammer, Vector3 past)
     {
-        UntilHammerGoesAway(hammer);
+        UntilClearRun(hammer, past.Z);
         Go(past);
     }
 
-    /// <summary>Waits until the hammer's head has just swung past its beam, away from the player.</summary>
+    /// <summary>Waits until setting off now would pass under <paramref name="hammer"/> to <paramref name="toZ"/> untouched.</summary>
+    protected void UntilClearRun(HammerSwing hammer, float toZ) =>
+        Until(() => ClearRun(hammer, Player.Transform.Position.Z, toZ), 4f * 4f * hammer.maxAngle / hammer.speed, "a clear run under the hammer");
+
+    /// <summary>
+    /// Whether a walk from <paramref name="fromZ"/> to <paramref name="toZ"/> started now stays clear of the
+    /// hammer's head: its swing played forward frame by frame, the walker at walking speed.
+    /// </summary>
+    bool ClearRun(HammerSwing hammer, float fromZ, float toZ)
+    {
+        var pivot = hammer.Transform;
+        var head = hammer.GameObject.FindChild("Head")!.Transform;
+        float arm = -head.LocalPosition.Y, sin = MathF.Sin(hammer.currentAngle * Mathf.Deg2Rad);
+        // which way along the lane a growing angle swings the head
+        if (MathF.Abs(sin) < 0.2f) return false;
+        float side = MathF.Sign((head.Position.Z - pivot.Position.Z) / sin);
+        float angle = hammer.currentAngle, direction = hammer.direction, speed = Player.walkSpeed * 0.92f;
+        float z = fromZ, sign = MathF.Sign(toZ - fromZ);
+        for (int frame = 0; frame < 600 && (toZ - z) * sign > 0f; frame++)
+        {
+            angle += hammer.speed * direction * EngineStepping.Step;
+            if (MathF.Abs(angle) >= hammer.maxAngle) direction = -direction;
+            z += speed * sign * EngineStepping.Step;
+            float rad = angle * Mathf.Deg2Rad;
+            float headZ = pivot.Position.Z + side * arm * MathF.Sin(rad), headBottom = pivot.Position.Y - arm * MathF.Cos(rad) - 0.45f;
+            if (MathF.Abs(headZ - z) < 1.3f && headBottom < CharacterBuilder.BodyHeight + 0.15f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Waits until the hammer's head has just swung down past its beam, away from the player.</summary>
     protected void UntilHammerGoesAway(HammerSwing hammer)
     {
         var head = hammer.GameObject.FindChild("Head")!.Transform;
@@ -212,7 +242,7 @@ class StoryRunner
             last = z;
             float beyond = (z - row) * away;
             return moving > 0f && beyond > 0.2f && beyond < 1f;
-        }, 12f, "the hammer swinging away");
+        }, 12f, $"the hammer at {row} swinging away");
     }
 
     /// <summary>Fights the hunt on <paramref name="hunt"/> until it is complete.</summary>
