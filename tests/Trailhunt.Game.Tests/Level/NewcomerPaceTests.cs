@@ -101,14 +101,13 @@ public class NewcomerPaceTests(ITestOutputHelper output)
         Assert.True(Median(steady.Select(r => r.Played).ToArray()) < median * 0.7f, Line("steady", steady));
     }
 
-    /// <summary>The full table, every level over twelve seeds: a figure measured on its own (filter on its name).</summary>
-    [Theory]
+    /// <summary>The full table, every level over twelve seeds: a figure, measured on its own.</summary>
+    [FigureTheory]
     [InlineData(Level1Scene.Name)]
     [InlineData(Level2Scene.Name)]
     [InlineData(Level3Scene.Name)]
     [InlineData(Level4Scene.Name)]
     [InlineData(Level5Scene.Name)]
-    [Trait("Category", "Figure")]
     public void Pace_table(string scene)
     {
         var newcomer = Enumerable.Range(1, 12).Select(seed => Newcomer(scene, seed)).ToList();
@@ -116,5 +115,17 @@ public class NewcomerPaceTests(ITestOutputHelper output)
         var steady = Enumerable.Range(1, 12).Select(seed => Steady(scene, seed)).ToList();
         output.WriteLine($"{scene}\n{Line("newcomer", newcomer)}\n{Line("steady", steady)}");
         Assert.All(newcomer, r => Assert.True(r.Played > 0f));
+    }
+}
+
+/// <summary>
+/// A theory that measures a figure rather than guarding a behaviour, minutes long: it runs when
+/// TRAILHUNT_FIGURES=1 is set (with a filter on its name) and is skipped otherwise.
+/// </summary>
+public sealed class FigureTheoryAttribute : TheoryAttribute
+{
+    public FigureTheoryAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("TRAILHUNT_FIGURES") != "1") Skip = "a measured figure: set TRAILHUNT_FIGURES=1 and filter on its name";
     }
 }

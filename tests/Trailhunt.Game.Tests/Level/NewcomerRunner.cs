@@ -192,13 +192,14 @@ sealed class NewcomerRunner : StoryRunner
         Go(past, 0.5f, 40f);
     }
 
-    /// <summary>Watches the hammer swing past more than once, then waits for a gap, a little late, and runs.</summary>
+    /// <summary>Watches the hammer swing past more than once, then waits for a gap and runs, a little late.</summary>
     public override void PastHammer(HammerSwing hammer, Vector3 past)
     {
         for (int seen = 0; seen < traits.Watches; seen++) UntilHammerGoesAway(hammer);
-        UntilClearRun(hammer, past.Z);
+        // what the watching taught: a gap wide enough for a start that comes a little late
+        UntilClearRun(hammer, past.Z, traits.Reaction);
         Wait(traits.Reaction);
-        Go(past, 0.5f, 40f);
+        Dash(past);
     }
 
     public override void Fight(KillsHandler hunt, float maxSeconds = 90f)

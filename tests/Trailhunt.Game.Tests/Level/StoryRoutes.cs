@@ -42,9 +42,8 @@ static class StoryRoutes
         run.Fight(HuntOf(run));
         run.UntilObjective(3);
         run.Ok();
-        // a raider chased past the funnel's east fence: back round its end first
-        var at = run.Player.Transform.Position;
-        if (at.Z > 16f && at.X > 1.1f) run.Route(new Vector3(6.5f, 0f, 16f), new Vector3(0f, 0f, 15f));
+        // a raider chased back into the pen: out through its gate first
+        if (run.Player.Transform.Position.X < -5f) run.Route(new Vector3(-3.5f, 0f, 11f));
         run.Route(new Vector3(0f, 0f, 17f), new Vector3(0f, 0f, 21f));
         var hammers = Hammers();
         run.PastHammer(hammers[0], new Vector3(0f, 0f, 27f));

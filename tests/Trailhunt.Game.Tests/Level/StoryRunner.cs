@@ -197,18 +197,35 @@ class StoryRunner
     public virtual void PastHammer(HammerSwing hammer, Vector3 past)
     {
         UntilClearRun(hammer, past.Z);
-        Go(past);
+        Dash(past);
+    }
+
+    /// <summary>Switches the run on with RB, runs to <paramref name="past"/> (to the spot, out of both hammers' reach) and switches it off.</summary>
+    protected void Dash(Vector3 past)
+    {
+        Run(true);
+        Go(past, 0.2f, 40f);
+        Run(false);
+    }
+
+    void Run(bool on)
+    {
+        if (Player.isSprinting == on) return;
+        pad.SetButton(PadButton.RightShoulder, true);
+        Frame();
+        pad.SetButton(PadButton.RightShoulder, false);
     }
 
     /// <summary>Waits until setting off now would pass under <paramref name="hammer"/> to <paramref name="toZ"/> untouched.</summary>
-    protected void UntilClearRun(HammerSwing hammer, float toZ) =>
-        Until(() => ClearRun(hammer, Player.Transform.Position.Z, toZ), 4f * 4f * hammer.maxAngle / hammer.speed, "a clear run under the hammer");
+    protected void UntilClearRun(HammerSwing hammer, float toZ, float lateBy = 0f) =>
+        Until(() => ClearRun(hammer, Player.Transform.Position.Z, toZ, lateBy), 4f * 4f * hammer.maxAngle / hammer.speed, "a clear run under the hammer");
 
     /// <summary>
-    /// Whether a walk from <paramref name="fromZ"/> to <paramref name="toZ"/> started now stays clear of the
-    /// hammer's head: its swing played forward frame by frame, the walker at walking speed.
+    /// Whether a run from <paramref name="fromZ"/> to <paramref name="toZ"/> started now stays clear of the
+    /// hammer's head: its swing played forward frame by frame, the player standing for <paramref name="lateBy"/>
+    /// seconds and then at running speed.
     /// </summary>
-    bool ClearRun(HammerSwing hammer, float fromZ, float toZ)
+    bool ClearRun(HammerSwing hammer, float fromZ, float toZ, float lateBy)
     {
         var pivot = hammer.Transform;
         var head = hammer.GameObject.FindChild("Head")!.Transform;
@@ -216,16 +233,16 @@ class StoryRunner
         // which way along the lane a growing angle swings the head
         if (MathF.Abs(sin) < 0.2f) return false;
         float side = MathF.Sign((head.Position.Z - pivot.Position.Z) / sin);
-        float angle = hammer.currentAngle, direction = hammer.direction, speed = Player.walkSpeed * 0.92f;
+        float angle = hammer.currentAngle, direction = hammer.direction, speed = Player.sprintSpeed * 0.9f;
         float z = fromZ, sign = MathF.Sign(toZ - fromZ);
         for (int frame = 0; frame < 600 && (toZ - z) * sign > 0f; frame++)
         {
             angle += hammer.speed * direction * EngineStepping.Step;
             if (MathF.Abs(angle) >= hammer.maxAngle) direction = -direction;
-            z += speed * sign * EngineStepping.Step;
+            if (frame * EngineStepping.Step >= lateBy) z += speed * sign * EngineStepping.Step;
             float rad = angle * Mathf.Deg2Rad;
-            float headZ = pivot.Position.Z + side * arm * MathF.Sin(rad), headBottom = pivot.Position.Y - arm * MathF.Cos(rad) - 0.45f;
-            if (MathF.Abs(headZ - z) < 1.3f && headBottom < CharacterBuilder.BodyHeight + 0.15f) return false;
+            float headZ = pivot.Position.Z + side * arm * MathF.Sin(rad), headBottom = pivot.Position.Y - arm * MathF.Cos(rad) - 0.35f;
+            if (MathF.Abs(headZ - z) < 1f && headBottom < CharacterBuilder.BodyHeight) return false;
         }
         return true;
     }
