@@ -4,7 +4,7 @@ namespace Trailhunt.Tests;
 
 /// <summary>
 /// A fresh in-memory engine on a manual wall clock, stepped on the fixed 1/60 s frame: nothing in a test
-/// waits on real time. A test that runs the game's own behaviours resets the process-wide state first.
+/// waits on real time. A test that runs the game's own behaviours resets the game's state of its thread first.
 /// </summary>
 public static class TestEngine
 {
