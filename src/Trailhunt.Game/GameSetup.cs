@@ -16,7 +16,7 @@ public static class GameSetup
     public static void Register(GameEngine engine)
     {
         engine.MakeCurrent();
-        // a new engine starts the game afresh: kit state left by an earlier game in this process is dropped,
+        // a new engine starts the game afresh: kit state left by an earlier game on this thread is dropped,
         // before the host installs its services
         ProcessState.Reset();
         KitWarmUp.Start();

@@ -4,10 +4,13 @@ using Trailhunt.Game.Scenes;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// The one owner of the game's process-wide state: the kit's statics, the services the host installed, the
+/// The one owner of the game's run-long state: the kit's statics, the services the host installed, the
 /// menu's run-long choices and the level's singletons. They stay statics because the state dump and the kit's
-/// own names read them there; this is the only place that puts them all back to their start-of-process values,
-/// which a new engine does before the host installs its services (tests; a host restarting the game).
+/// own names read them there, but each is <c>[ThreadStatic]</c>: like the engine itself (one current engine per
+/// thread), the game's state belongs to the thread its engine runs on, so engines on two threads (tests run in
+/// parallel) never see each other's kit, services or singletons. This is the only place that gives them all
+/// their start values, which a new engine does on its own thread before the host installs its services; a
+/// host that builds the engine on a worker thread sets the game up on the thread that runs it.
 /// </summary>
 public static class ProcessState
 {
@@ -50,12 +53,14 @@ public static class ProcessState
         SelectAvatrBtns.FirstOpen = false;
     }
 
-    // a level of an earlier game in this process would otherwise still answer for the wallet, the kills and the HUD
+    // a level of an earlier game on this thread would otherwise still answer for the wallet, the kills and the HUD
     static void ResetLevel()
     {
         MissionsHandler.instance = null;
         GpUiManager.instanceSf = null;
         KillsHandler.instanceSf = null;
         CashManager.Instance = null;
+        ObjectiveCard.pressedOnFrame = -1;
+        MeleeAI.ResetSides();
     }
 }

@@ -4,7 +4,6 @@ using Trailhunt.Host.Hosting;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>One game per data folder: a second start refuses and touches nothing; a killed game blocks nothing.</summary>
-[Collection(BesideTheGame.Name)]
 public sealed class DataFolderLockTests
 {
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);

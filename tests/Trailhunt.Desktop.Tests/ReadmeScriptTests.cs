@@ -6,6 +6,8 @@ namespace Trailhunt.Desktop.Tests;
 /// Every script the README shows runs as written: each code block after a "tested script" marker is run headless
 /// on a fresh data folder, with the options the marker names, and must end with code 0 and write its dumps.
 /// </summary>
+// runs the scripts from a working folder of their own, and the working folder is the whole process's
+[Collection(OneAtATime.Name)]
 public class ReadmeScriptTests
 {
     static readonly Regex Marked = new(@"<!-- tested script(?::(?<args>[^>]*))? -->\s*```[^\n]*\n(?<body>.*?)```",

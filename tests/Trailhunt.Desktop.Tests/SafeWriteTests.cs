@@ -7,6 +7,8 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>No name planted in the game's way redirects a write, and a device or pipe given as an output stays one.</summary>
+// one case opens the game window in this process: one native window per process
+[Collection(OneAtATime.Name)]
 public sealed class SafeWriteTests(ITestOutputHelper output)
 {
     const string Untouched = "someone else's file\n";

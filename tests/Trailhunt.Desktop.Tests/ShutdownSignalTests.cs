@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>SIGTERM, SIGINT and SIGHUP end a real game process through the normal shutdown.</summary>
-[Collection(BesideTheGame.Name)]
 public sealed class ShutdownSignalTests
 {
     [Theory]

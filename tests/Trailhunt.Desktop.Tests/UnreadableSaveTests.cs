@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>A prefs.json (or device-id) the game may not read is no corrupt file: it stays, the player is told, nothing is saved.</summary>
-[Collection(BesideTheGame.Name)]
 public sealed class UnreadableSaveTests(ITestOutputHelper output)
 {
     [Fact]

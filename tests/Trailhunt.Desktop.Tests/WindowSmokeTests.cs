@@ -6,6 +6,8 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests;
 
 /// <summary>Runs the real game in a window for two seconds; needs a display, so it steps aside without one.</summary>
+// opens the game window in this process: one native window per process
+[Collection(OneAtATime.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]

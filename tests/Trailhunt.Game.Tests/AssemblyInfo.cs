@@ -1,4 +1,2 @@
-// The game's managers, the kit and the installed services live in process-wide statics, and most tests here
-// run the game in this process: they share one collection and run one after another. Tests that touch none
-// of that state are in the "Beside the game" collection and run in parallel with them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// The game's state belongs to the thread its engine runs on (see ProcessState), so the tests here run in
+// parallel, one collection per class. The few that share something of the whole process say so in their collection.

@@ -74,10 +74,13 @@ public sealed partial class WindowHost
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
 
             // the slow start-up work runs beside the window's opening: the font is rasterised and the engine
-            // with the game and its services set up on worker threads (the game's pictures are painted on one more)
+            // made on worker threads, the game's pictures painted on one more and the kit's settings reader
+            // warmed up on another; the game itself is set up on this thread, the one its state belongs to
             fontRaster = UiFont.Prepare();
             GeneratedAssets.HoldRestUntilFirstFrame();
-            creating = Task.Run(() => GameBoot.Create(options, platform, clock, startWidth, startHeight));
+            GeneratedAssets.Prepare();
+            KitWarmUp.Start();
+            creating = Task.Run(() => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight));
             audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
             // the probe's connection is released only now that the window holds its own
             OpenWindow(startWidth, startHeight, Title);
@@ -86,6 +89,8 @@ public sealed partial class WindowHost
         try
         {
             engine = creating.GetAwaiter().GetResult();
+            engine.MakeCurrent();
+            GameBoot.SetUp(engine, options);
         }
         catch
         {

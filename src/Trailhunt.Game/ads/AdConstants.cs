@@ -5,7 +5,7 @@ using Trailhunt.Game.Platform;
 namespace Trailhunt.Game;
 
 /// <summary>
-/// Process-wide state of the ad kit: which formats may show, the delays between full-screen ads, the
+/// The ad kit's run-long state: which formats may show, the delays between full-screen ads, the
 /// flags that mark a return from an ad or an outside screen, and small helpers over the stored keys.
 /// Nothing here is saved; the stored keys are.
 /// </summary>
@@ -27,32 +27,33 @@ public static class AdConstants
     public const string RateKey = "RATE_KEY";
     public const string CrossPromoKey = "CP_Menu";
 
-    public static States currentState = States.OnGameOver;
-    public static string packageName = "games.nadir.pitch.rally";
-    public static bool shouldShowRateMenu = false;
-    public static bool isfirstTime = false;
-    public static bool isDirectSDKInitilized = false;
-    public static bool isLowEndDevice = false;
-    public static bool limitAds = false;
-    public static bool showBannerAd = true;
-    public static bool showAdaptiveBannerAd = true;
-    public static bool showNativeBannerAd = true;
-    public static bool showStaticAd = true;
-    public static bool showInterstitialAd = true;
-    public static bool showRewardedAd = true;
-    public static bool showRewardedInterstitialAd = true;
-    public static bool showMediationAppOpen = true;
-    public static bool showDirectAppOpen = true;
-    public static int adDelay = 1;
-    public static int AdDelayReward = 2;
-    public static bool sawRewarded = false;
-    public static bool resumeFromAds = false;
-    public static bool IsAdWasShowing = false;
-    public static bool isUiOverNgui = false;
-    public static bool showAppOpenAfterAd = false;
-    public static int firstAppOpenSession = 2;
+    // each engine's thread has its own copy, given its start value by ResetToInitial when the game is set up
+    [ThreadStatic] public static States currentState;
+    [ThreadStatic] public static string packageName = null!;
+    [ThreadStatic] public static bool shouldShowRateMenu;
+    [ThreadStatic] public static bool isfirstTime;
+    [ThreadStatic] public static bool isDirectSDKInitilized;
+    [ThreadStatic] public static bool isLowEndDevice;
+    [ThreadStatic] public static bool limitAds;
+    [ThreadStatic] public static bool showBannerAd;
+    [ThreadStatic] public static bool showAdaptiveBannerAd;
+    [ThreadStatic] public static bool showNativeBannerAd;
+    [ThreadStatic] public static bool showStaticAd;
+    [ThreadStatic] public static bool showInterstitialAd;
+    [ThreadStatic] public static bool showRewardedAd;
+    [ThreadStatic] public static bool showRewardedInterstitialAd;
+    [ThreadStatic] public static bool showMediationAppOpen;
+    [ThreadStatic] public static bool showDirectAppOpen;
+    [ThreadStatic] public static int adDelay;
+    [ThreadStatic] public static int AdDelayReward;
+    [ThreadStatic] public static bool sawRewarded;
+    [ThreadStatic] public static bool resumeFromAds;
+    [ThreadStatic] public static bool IsAdWasShowing;
+    [ThreadStatic] public static bool isUiOverNgui;
+    [ThreadStatic] public static bool showAppOpenAfterAd;
+    [ThreadStatic] public static int firstAppOpenSession;
 
-    /// <summary>Puts every field back to its value at process start.</summary>
+    /// <summary>Gives every field its start value (on the calling thread, the engine's).</summary>
     internal static void ResetToInitial()
     {
         currentState = States.OnGameOver;

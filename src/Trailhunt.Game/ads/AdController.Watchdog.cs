@@ -18,7 +18,7 @@ public sealed partial class AdController
     public delegate void loadWatchdog(AdType format, string adUnitId, float retrySeconds);
 
     /// <summary>Raised when a watchdog gives up on a load that was never answered, after its retry is scheduled.</summary>
-    public static event loadWatchdog? loadWatchdogMethod;
+    [field: ThreadStatic] public static event loadWatchdog? loadWatchdogMethod;
 
     /// <summary>Seconds of game time a load may stay unanswered before the kit counts it as failed.</summary>
     public const float LoadWatchdogSeconds = 60f;

@@ -67,26 +67,26 @@ public sealed partial class AdController : Behaviour
     public bool isBannerAdShowing, isMRECBannerAdShowing;
     public bool isBannerAdisbeingLoaded, isMRECBannerAdisbeingLoaded, isInterstitialAdisbeingLoaded, isRewardedAdisbeingLoaded, isAppOpenAdisbeingLoaded;
 
-    public static AdController? instance;
+    [ThreadStatic] public static AdController? instance;
 
-    public static event mediationSDKInitializationAddition? mediationSdkInitializationAddition;
-    public static event reviewDialog? reviewDialogMethod;
-    public static event NoRewardedAd? noRewardedVideoMethod;
-    public static event cancelRewardedAd? cancelRewardedAdMethod;
-    public static event RemoteConfigFetched? onRemoteConfigSuccess;
-    public static event SoundDelegate? updateGameSoundMethod;
+    [field: ThreadStatic] public static event mediationSDKInitializationAddition? mediationSdkInitializationAddition;
+    [field: ThreadStatic] public static event reviewDialog? reviewDialogMethod;
+    [field: ThreadStatic] public static event NoRewardedAd? noRewardedVideoMethod;
+    [field: ThreadStatic] public static event cancelRewardedAd? cancelRewardedAdMethod;
+    [field: ThreadStatic] public static event RemoteConfigFetched? onRemoteConfigSuccess;
+    [field: ThreadStatic] public static event SoundDelegate? updateGameSoundMethod;
 #pragma warning disable CS0067, CS0414 // declared for subscribers; nothing in the kit raises them
-    public static event bannerLoadingFailed? bannerLoadingFailedMethod;
-    public static event bannerLoadingSuccessful? bannerLoadingSuccessfulMethod;
-    public static event nativeBannerLoadingFailed? nativeBannerLoadingFailedMethod;
-    public static event nativeBannerShow? nativeBannerShowMethod;
-    public static event rewardedAdLoad? rewardedAdLoadMethod;
-    public static event rewardedAdLoadFailed? rewardedAdLoadFailedMethod;
-    public static event rewardedAdShowing? rewardedAdShowingMethod;
-    public static event rewardedAdShowingFailed? rewardedAdShowingFailedMethod;
+    [field: ThreadStatic] public static event bannerLoadingFailed? bannerLoadingFailedMethod;
+    [field: ThreadStatic] public static event bannerLoadingSuccessful? bannerLoadingSuccessfulMethod;
+    [field: ThreadStatic] public static event nativeBannerLoadingFailed? nativeBannerLoadingFailedMethod;
+    [field: ThreadStatic] public static event nativeBannerShow? nativeBannerShowMethod;
+    [field: ThreadStatic] public static event rewardedAdLoad? rewardedAdLoadMethod;
+    [field: ThreadStatic] public static event rewardedAdLoadFailed? rewardedAdLoadFailedMethod;
+    [field: ThreadStatic] public static event rewardedAdShowing? rewardedAdShowingMethod;
+    [field: ThreadStatic] public static event rewardedAdShowingFailed? rewardedAdShowingFailedMethod;
 #pragma warning restore CS0067, CS0414
 
-    public static Action? gaveRewardAction;
+    [ThreadStatic] public static Action? gaveRewardAction;
 
     internal InappReviewManager? iapInstance;
     public List<string> adaptersUsed = new();

@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public sealed class AdSettings
 {
     const string ResourceName = "Trailhunt.Game.adsettings.json";
-    static AdSettings? current;
+    [ThreadStatic] static AdSettings? current;
 
     // Nullable so that an override can name only the values it changes.
     public string? SDKKey;

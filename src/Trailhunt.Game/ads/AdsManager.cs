@@ -8,7 +8,7 @@ namespace Trailhunt.Game;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    public static AdsManager? instance;
+    [ThreadStatic] public static AdsManager? instance;
 
     /// <summary>Placement passed with every request.</summary>
     public readonly string str = "tamo_1";

@@ -9,7 +9,7 @@ namespace Trailhunt.Game;
 /// </summary>
 public abstract class GenericSingletonClass<T> : Behaviour where T : GenericSingletonClass<T>, new()
 {
-    static T? registered;
+    [ThreadStatic] static T? registered;
 
     public static T Instance
     {

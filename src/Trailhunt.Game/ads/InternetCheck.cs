@@ -16,7 +16,7 @@ public sealed class InternetCheck : Behaviour
     public NativeAlert? alert;
 
     /// <summary>The offline alert on screen, which outlives the scene that showed it.</summary>
-    static NativeAlert? shown;
+    [ThreadStatic] static NativeAlert? shown;
 
     readonly Action<int> onAlertComplete;
 

@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public sealed class RateMenuPrompt : Behaviour
 {
     /// <summary>Set when the last level completes; the next menu consumes it.</summary>
-    public static bool requested;
+    [ThreadStatic] public static bool requested;
 
     protected override void Start()
     {

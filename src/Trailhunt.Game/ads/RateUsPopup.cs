@@ -66,7 +66,7 @@ public sealed class RateUsPopup : Behaviour
         if (Time.TimeScale <= 0f) Time.TimeScale = 1f;
     }
 
-    static bool warnedDelay;
+    [ThreadStatic] static bool warnedDelay;
 
     internal static void ResetStatics() => warnedDelay = false;
 

@@ -11,7 +11,7 @@ namespace Trailhunt.Game;
 public sealed class AttributionInitializer : Behaviour
 {
     /// <summary>The last initialiser created.</summary>
-    public static AttributionInitializer? initializer;
+    [ThreadStatic] public static AttributionInitializer? initializer;
 
     IAttributionSdk? instance;
 

@@ -12,7 +12,7 @@ public sealed class InGameAdManager : Behaviour
 {
     public const float StartDelaySeconds = 5f;
 
-    public static InGameAdManager? Instance;
+    [ThreadStatic] public static InGameAdManager? Instance;
 
     public List<string> sceneToDetectAds = new();
     public Camera? cameraForDebug;

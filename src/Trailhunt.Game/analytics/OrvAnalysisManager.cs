@@ -24,7 +24,7 @@ public sealed partial class OrvAnalysisManager : Behaviour
         new(ConsentType.AdStorage, ConsentStatus.Granted),
     };
 
-    public static OrvAnalysisManager? Instance;
+    [ThreadStatic] public static OrvAnalysisManager? Instance;
 
     public AdController? adController;
     public AnalyticsType analyticsType = AnalyticsType.ENGINE;

@@ -8,11 +8,12 @@ namespace Trailhunt.Game;
 /// </summary>
 public sealed partial class OrvRemoteConfig : Behaviour
 {
-    public static bool Use_AppOpen_Ad = true;
-    public static int Rate_us_popup = 60;
-    public static int adDelayTime_sdk = 10;
-    public static List<string> deviceIds = new();
-    public static bool CheckInGameAds = false;
+    // each engine's thread has its own copy, given its start value by ResetToDefaults when the game is set up
+    [ThreadStatic] public static bool Use_AppOpen_Ad;
+    [ThreadStatic] public static int Rate_us_popup;
+    [ThreadStatic] public static int adDelayTime_sdk;
+    [ThreadStatic] public static List<string> deviceIds = null!;
+    [ThreadStatic] public static bool CheckInGameAds;
 
     /// <summary>Copies the activated remote values over the fields (each keeps its value when its key is absent), then sets the log switch.</summary>
     public static void FetchRemoteVariables()

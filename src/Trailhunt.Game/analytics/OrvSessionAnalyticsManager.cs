@@ -47,51 +47,51 @@ public sealed class OrvSessionAnalyticsManager : Behaviour
     public delegate void on50minute();
 
     bool for1minutes;
-    public static event on1minute? on1minuteMethod;
+    [field: ThreadStatic] public static event on1minute? on1minuteMethod;
 
     bool for2minutes;
-    public static event on2minute? on2minuteMethod;
+    [field: ThreadStatic] public static event on2minute? on2minuteMethod;
 
     bool for3minutes;
-    public static event on3minute? on3minuteMethod;
+    [field: ThreadStatic] public static event on3minute? on3minuteMethod;
 
     bool for4minutes;
-    public static event on4minute? on4minuteMethod;
+    [field: ThreadStatic] public static event on4minute? on4minuteMethod;
 
     bool for5minutes;
-    public static event on5minute? on5minuteMethod;
+    [field: ThreadStatic] public static event on5minute? on5minuteMethod;
 
     bool for10minutes;
-    public static event on10minute? on10minuteMethod;
+    [field: ThreadStatic] public static event on10minute? on10minuteMethod;
 
     bool for15inutes;
-    public static event on15minute? on15minuteMethod;
+    [field: ThreadStatic] public static event on15minute? on15minuteMethod;
 
     bool for20inutes;
-    public static event on20minute? on20minuteMethod;
+    [field: ThreadStatic] public static event on20minute? on20minuteMethod;
 
     bool for25inutes;
-    public static event on25minute? on25minuteMethod;
+    [field: ThreadStatic] public static event on25minute? on25minuteMethod;
 
     bool for30inutes;
-    public static event on30minute? on30minuteMethod;
+    [field: ThreadStatic] public static event on30minute? on30minuteMethod;
 
     bool for35inutes;
-    public static event on35minute? on35minuteMethod;
+    [field: ThreadStatic] public static event on35minute? on35minuteMethod;
 
     bool for40inutes;
-    public static event on40minute? on40minuteMethod;
+    [field: ThreadStatic] public static event on40minute? on40minuteMethod;
 
     bool for45inutes;
-    public static event on45minute? on45minuteMethod;
+    [field: ThreadStatic] public static event on45minute? on45minuteMethod;
 
     bool for50inutes;
-    public static event on50minute? on50minuteMethod;
+    [field: ThreadStatic] public static event on50minute? on50minuteMethod;
 
     /// <summary>The minutes of the last milestone that fired with its switch on; 0 before.</summary>
     public int currentMinutes;
 
-    public static OrvSessionAnalyticsManager? Instance;
+    [ThreadStatic] public static OrvSessionAnalyticsManager? Instance;
 
     /// <summary>The counter value (seconds) after which the clock stops.</summary>
     const int EndCount = 3001;

@@ -22,7 +22,7 @@ public sealed class TrackingConsent : Behaviour
     /// Set by the splash on a launch whose card has not been answered yet: until the answer, the kit neither
     /// grants consent nor starts its formats.
     /// </summary>
-    public static bool AskFirst;
+    [ThreadStatic] public static bool AskFirst;
 
     /// <summary>The stored answer; false while not asked.</summary>
     public static bool IsAllowed => Prefs.GetInt(Key, NotAsked) == 1;

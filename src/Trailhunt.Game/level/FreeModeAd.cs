@@ -21,7 +21,7 @@ public sealed class FreeModeAd : Behaviour, IFreeModeOffer
     public const float ConfirmationDelay = 3f;
 
     /// <summary>The offer of the loaded level, or none.</summary>
-    public static FreeModeAd? instance;
+    [ThreadStatic] public static FreeModeAd? instance;
 
     public GameObject? showAdPanel;
     public GameObject? adCompletePanel;

@@ -8,7 +8,7 @@ namespace Trailhunt.Game;
 /// </summary>
 public static class FreeModeOffer
 {
-    public static IFreeModeOffer? Current { get; set; }
+    [field: ThreadStatic] public static IFreeModeOffer? Current { get; set; }
 
     /// <summary>The registered offer when it is present and alive, else null.</summary>
     public static IFreeModeOffer? Live => Current switch

@@ -9,7 +9,7 @@ namespace Trailhunt.Game;
 public sealed class GpUiManager : Behaviour
 {
     /// <summary>The level UI of the current level.</summary>
-    public static GpUiManager? instanceSf;
+    [ThreadStatic] public static GpUiManager? instanceSf;
 
     public GameObject? pausePanel;
     public GameObject? restartLoading;

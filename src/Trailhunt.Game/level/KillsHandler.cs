@@ -10,7 +10,7 @@ namespace Trailhunt.Game;
 public sealed class KillsHandler : Behaviour
 {
     /// <summary>The counter created last.</summary>
-    public static KillsHandler? instanceSf;
+    [ThreadStatic] public static KillsHandler? instanceSf;
 
     public Text? huntText;
     public int totalKillsRequired = 2;

@@ -11,7 +11,7 @@ namespace Trailhunt.Game;
 public sealed class MissionsHandler : Behaviour
 {
     /// <summary>The handler of the current level.</summary>
-    public static MissionsHandler? instance;
+    [ThreadStatic] public static MissionsHandler? instance;
 
     public ObjectiveData[] objectives = Array.Empty<ObjectiveData>();
     public GameObject? objectivePanel;
@@ -28,7 +28,7 @@ public sealed class MissionsHandler : Behaviour
     /// The scene whose level was restarted by the player: its opening dialogue was just seen, so the reloaded
     /// level starts after it. Read once, by the next handler.
     /// </summary>
-    public static string? openingSeenIn;
+    [ThreadStatic] public static string? openingSeenIn;
 
     internal Coroutine? typingRoutine;
     Action? startCurrentObjective;

@@ -15,7 +15,7 @@ public sealed class ObjectiveCard : Behaviour
     public bool froze;
 
     /// <summary>The frame whose key press went to the card's OK; the action keys leave that press alone.</summary>
-    public static long pressedOnFrame = -1;
+    [ThreadStatic] public static long pressedOnFrame;
 
     protected override void OnEnable() => Hold();
 

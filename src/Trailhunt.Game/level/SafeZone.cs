@@ -13,8 +13,8 @@ public sealed class SafeZone : Behaviour
     /// <summary>Radius on the ground plane, metres, round the object's position.</summary>
     public float radius = 7f;
 
-    static readonly List<SafeZone> live = new();
-    static GameEngine? liveEngine;
+    [ThreadStatic] static List<SafeZone>? live;
+    [ThreadStatic] static GameEngine? liveEngine;
 
     protected override void OnEnable() => Live.Add(this);
 
@@ -26,9 +26,9 @@ public sealed class SafeZone : Behaviour
         get
         {
             var engine = GameEngine.Current;
-            if (liveEngine != engine)
+            if (live == null || liveEngine != engine)
             {
-                live.Clear();
+                live = new List<SafeZone>();
                 liveEngine = engine;
             }
             return live;

@@ -7,25 +7,25 @@ namespace Trailhunt.Game.Platform;
 /// </summary>
 public static class KitServices
 {
-    static IAdMediationSdk ads = new InertAdMediationSdk();
-    static IAnalyticsService analytics = new InertAnalyticsService();
-    static IEngineAnalytics engineAnalytics = new InertEngineAnalytics();
-    static INativeDialogs dialogs = new InertNativeDialogs();
-    static IStoreReview storeReview = new InertStoreReview();
-    static IAndroidBridge android = new InertAndroidBridge();
-    static IInGameAdSdk inGameAds = new InertInGameAdSdk();
-    static IRemoteConfig remoteConfig = new InertRemoteConfig();
-    static IAttributionSdk attribution = new InertAttributionSdk();
+    [ThreadStatic] static IAdMediationSdk? ads;
+    [ThreadStatic] static IAnalyticsService? analytics;
+    [ThreadStatic] static IEngineAnalytics? engineAnalytics;
+    [ThreadStatic] static INativeDialogs? dialogs;
+    [ThreadStatic] static IStoreReview? storeReview;
+    [ThreadStatic] static IAndroidBridge? android;
+    [ThreadStatic] static IInGameAdSdk? inGameAds;
+    [ThreadStatic] static IRemoteConfig? remoteConfig;
+    [ThreadStatic] static IAttributionSdk? attribution;
 
-    public static IAdMediationSdk Ads { get => ads; set => ads = value ?? new InertAdMediationSdk(); }
-    public static IAnalyticsService Analytics { get => analytics; set => analytics = value ?? new InertAnalyticsService(); }
-    public static IEngineAnalytics EngineAnalytics { get => engineAnalytics; set => engineAnalytics = value ?? new InertEngineAnalytics(); }
-    public static INativeDialogs Dialogs { get => dialogs; set => dialogs = value ?? new InertNativeDialogs(); }
-    public static IStoreReview StoreReview { get => storeReview; set => storeReview = value ?? new InertStoreReview(); }
-    public static IAndroidBridge Android { get => android; set => android = value ?? new InertAndroidBridge(); }
-    public static IInGameAdSdk InGameAds { get => inGameAds; set => inGameAds = value ?? new InertInGameAdSdk(); }
-    public static IRemoteConfig RemoteConfig { get => remoteConfig; set => remoteConfig = value ?? new InertRemoteConfig(); }
-    public static IAttributionSdk Attribution { get => attribution; set => attribution = value ?? new InertAttributionSdk(); }
+    public static IAdMediationSdk Ads { get => ads ??= new InertAdMediationSdk(); set => ads = value ?? new InertAdMediationSdk(); }
+    public static IAnalyticsService Analytics { get => analytics ??= new InertAnalyticsService(); set => analytics = value ?? new InertAnalyticsService(); }
+    public static IEngineAnalytics EngineAnalytics { get => engineAnalytics ??= new InertEngineAnalytics(); set => engineAnalytics = value ?? new InertEngineAnalytics(); }
+    public static INativeDialogs Dialogs { get => dialogs ??= new InertNativeDialogs(); set => dialogs = value ?? new InertNativeDialogs(); }
+    public static IStoreReview StoreReview { get => storeReview ??= new InertStoreReview(); set => storeReview = value ?? new InertStoreReview(); }
+    public static IAndroidBridge Android { get => android ??= new InertAndroidBridge(); set => android = value ?? new InertAndroidBridge(); }
+    public static IInGameAdSdk InGameAds { get => inGameAds ??= new InertInGameAdSdk(); set => inGameAds = value ?? new InertInGameAdSdk(); }
+    public static IRemoteConfig RemoteConfig { get => remoteConfig ??= new InertRemoteConfig(); set => remoteConfig = value ?? new InertRemoteConfig(); }
+    public static IAttributionSdk Attribution { get => attribution ??= new InertAttributionSdk(); set => attribution = value ?? new InertAttributionSdk(); }
 
     /// <summary>Puts every inert stand-in back (a host shutting down, tests).</summary>
     public static void UseInert()

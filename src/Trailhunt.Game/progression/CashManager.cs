@@ -13,7 +13,7 @@ namespace Trailhunt.Game;
 public sealed class CashManager : Behaviour
 {
     /// <summary>The wallet created last.</summary>
-    public static CashManager? Instance;
+    [ThreadStatic] public static CashManager? Instance;
 
     /// <summary>What a watched rewarded video pays; every "+20" label reads it.</summary>
     public const int RewardedAdCoins = 20;

@@ -44,10 +44,10 @@ public sealed partial class CharacterSelection : Behaviour
     public float bounceSpeed = 10f;
 
     /// <summary>The character shown, shared by every screen for the whole run; it may be a locked one.</summary>
-    public static int currentCharacterIndex;
+    [ThreadStatic] public static int currentCharacterIndex;
 
     /// <summary>Whether this run has taken the selection stored by an earlier run.</summary>
-    public static bool choiceRestored;
+    [ThreadStatic] public static bool choiceRestored;
 
     /// <summary>
     /// Once a run, before the screen or a level first needs the index: the hunter selected in an earlier run

@@ -18,10 +18,10 @@ public sealed class SelectAvatrBtns : Behaviour
     }
 
     /// <summary>The picker created last; the main menu reads its selection.</summary>
-    public static SelectAvatrBtns? instance;
+    [ThreadStatic] public static SelectAvatrBtns? instance;
 
     /// <summary>Armed by each picker start, cleared by the first confirmation after it.</summary>
-    public static bool FirstOpen;
+    [ThreadStatic] public static bool FirstOpen;
 
     public List<Mode> modes = new();
     public Button? selectButton;

@@ -53,6 +53,12 @@ public static class GeneratedAssets
     public static void Register(GameEngine engine)
     {
         foreach (var (name, asset) in assets.Value) engine.Resources.Register(name, asset);
+        Prepare();
+    }
+
+    /// <summary>Starts making every asset on a worker thread, once per process (a window asks before its engine exists).</summary>
+    public static void Prepare()
+    {
         // the plan starts with the splash pictures: those are made at once, the rest may wait
         lock (assets)
             prepared ??= ResourceRegistry.PrepareInBackground(assets.Value.Select(a => a.Asset),

@@ -13,7 +13,7 @@ namespace Trailhunt.Game.Scenes;
 public static class KitObjects
 {
     public const string ObjectName = "OrvKit";
-    static GameObject? kit;
+    [ThreadStatic] static GameObject? kit;
 
     /// <summary>Builds the kit object unless a live ad controller already exists; returns the controller's object.</summary>
     public static GameObject Ensure() => Ensure(deviceRules: true);

@@ -10,6 +10,18 @@ public static class GameBoot
     public static GameEngine Create(HostOptions options, IPlatformHost platform, TimeProvider wallClock, int width, int height,
         TextWriter? console = null)
     {
+        var engine = CreateEngine(options, platform, wallClock, width, height, console);
+        SetUp(engine, options);
+        return engine;
+    }
+
+    /// <summary>
+    /// The engine with its data dir, log file, device and clocks, the game not yet set up: this part touches
+    /// none of the game's state, so a host may make it on a worker thread.
+    /// </summary>
+    public static GameEngine CreateEngine(HostOptions options, IPlatformHost platform, TimeProvider wallClock, int width, int height,
+        TextWriter? console = null)
+    {
         console ??= Console.Error;
         var dataDir = DataDirectory.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
@@ -29,11 +41,19 @@ public static class GameBoot
             Seed = options.Seed ?? (options.Headless ? 1 : Random.Shared.Next()),
         });
         PlayerLog.Attach(engine, dataDir, console);
+        return engine;
+    }
+
+    /// <summary>
+    /// Registers the game and installs its services. The game's state belongs to the thread its engine runs
+    /// on, so this is called on that thread.
+    /// </summary>
+    public static void SetUp(GameEngine engine, HostOptions options)
+    {
         GameSetup.Register(engine);
         if (options.Services != null) Services.SimulatedServices.Install(engine, options.Services);
         else Services.SimulatedServices.Install(engine, options.ServicesFile);
         SaveNotice.Install(engine);
-        return engine;
     }
 
     /// <summary>Starts at "Splash", or at the named scene with the kit's start-up objects created first.</summary>

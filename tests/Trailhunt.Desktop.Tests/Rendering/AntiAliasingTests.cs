@@ -2,6 +2,8 @@ using Trailhunt.Desktop.Window;
 
 namespace Trailhunt.Desktop.Tests.Rendering;
 
+// sets an environment variable the window reads, and the environment is the whole process's
+[Collection(OneAtATime.Name)]
 public sealed class AntiAliasingTests
 {
     [Theory]

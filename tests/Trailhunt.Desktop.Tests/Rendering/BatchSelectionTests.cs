@@ -4,7 +4,6 @@ using Trailhunt.Desktop.Window;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>What a merged batch draws each frame: the members in view, nearest first, each at its own level.</summary>
-[Collection(BesideTheGame.Name)]
 public sealed class BatchSelectionTests
 {
     static readonly DetailScale Detail = new(MathF.Tan(30f * MathF.PI / 180f), 720f);

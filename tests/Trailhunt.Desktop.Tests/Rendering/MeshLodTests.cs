@@ -2,7 +2,6 @@ using Trailhunt.Desktop.Window;
 
 namespace Trailhunt.Desktop.Tests.Rendering;
 
-[Collection(BesideTheGame.Name)]
 public sealed class MeshLodTests
 {
     [Theory]

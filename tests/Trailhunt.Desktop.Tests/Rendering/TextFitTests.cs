@@ -3,7 +3,6 @@ using Trailhunt.Desktop.Window;
 namespace Trailhunt.Desktop.Tests.Rendering;
 
 /// <summary>A one-line label too wide for its box keeps what fits beside the ellipsis, from its start or from its end.</summary>
-[Collection(BesideTheGame.Name)]
 public sealed class TextFitTests
 {
     [Theory]

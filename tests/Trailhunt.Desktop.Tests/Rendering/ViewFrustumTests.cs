@@ -3,7 +3,6 @@ using Trailhunt.Desktop.Window;
 
 namespace Trailhunt.Desktop.Tests.Rendering;
 
-[Collection(BesideTheGame.Name)]
 public sealed class ViewFrustumTests
 {
     // at the origin looking along +z, 60° tall, 16:9, from 0.1 to 100

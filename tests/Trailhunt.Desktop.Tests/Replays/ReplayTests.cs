@@ -7,6 +7,8 @@ using Xunit.Abstractions;
 namespace Trailhunt.Desktop.Tests.Replays;
 
 /// <summary>Runs recorded with --record (headless and in the window) and played again with --replay end in the same state.</summary>
+// records in a game window opened in this process: one native window per process
+[Collection(OneAtATime.Name)]
 public sealed class ReplayTests(ITestOutputHelper output)
 {
     /// <summary>A first run into a level, from prefs that already hold coins: clicks, typing, keys, the pad, a tap, the network and a background.</summary>

@@ -4,13 +4,13 @@ namespace Trailhunt.Game.Tests.Level;
 
 /// <summary>
 /// A fresh in-memory engine with one scene built by the given code, booted and run for one frame on the
-/// fixed 1/60 s step. The process-wide state is reset first, so nothing leaks from an earlier test.
+/// fixed 1/60 s step. The game's state of this thread is reset first, so nothing leaks from an earlier test.
 /// </summary>
 public static class LevelEngine
 {
     public static GameEngine WithScene(Action build) => WithScenes(("Test", build));
 
-    /// <summary>A new engine on a manual clock, with the process-wide state of earlier tests dropped.</summary>
+    /// <summary>A new engine on a manual clock, with the game's state left on this thread by earlier tests dropped.</summary>
     public static GameEngine Fresh()
     {
         ProcessState.Reset();

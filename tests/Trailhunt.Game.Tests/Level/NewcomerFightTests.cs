@@ -14,9 +14,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
 
     (int Wins, string Log) Play(bool softAim)
     {
-        int wins = 0;
-        var log = new System.Text.StringBuilder();
-        for (int seed = 1; seed <= Seeds; seed++)
+        var games = TestEngine.EachSeed(Seeds, seed =>
         {
             var engine = LevelScenes.Boot("Level1");
             var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
@@ -24,10 +22,9 @@ public class NewcomerFightTests(ITestOutputHelper output)
             var style = (NewcomerStyle)(seed % 3);
             var bot = new NewcomerBot(seed, style);
             bool won = bot.PlayFirstFight(engine);
-            if (won) wins++;
-            log.AppendLine($"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
-        }
-        return (wins, log.ToString());
+            return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
+        });
+        return (games.Count(g => g.Won), string.Join("\n", games.Select(g => g.Line)) + "\n");
     }
 
     [Fact]
@@ -46,9 +43,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
     [Fact]
     public void A_newcomer_wins_the_guards_fight_of_Level2_at_the_first_try_more_often_than_not()
     {
-        int wins = 0;
-        var log = new System.Text.StringBuilder();
-        for (int seed = 1; seed <= Seeds; seed++)
+        var games = TestEngine.EachSeed(Seeds, seed =>
         {
             var engine = LevelScenes.Boot("Level2");
             var player = GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!;
@@ -59,9 +54,10 @@ public class NewcomerFightTests(ITestOutputHelper output)
             // the guards take turns: never more than two blows wound up at once; in the crowd the camera pulled out
             Assert.True(probe.mostSwinging <= 2, $"seed {seed}: {probe.mostSwinging} guards swung at once");
             Assert.True(probe.pulledOut, $"seed {seed}: the camera never pulled out in the crowd");
-            if (won) wins++;
-            log.AppendLine($"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} kills {KillsHandler.instanceSf?.currentKills} punches {bot.Thrown,2} hits {bot.Landed}");
-        }
+            return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} kills {KillsHandler.instanceSf?.currentKills} punches {bot.Thrown,2} hits {bot.Landed}");
+        });
+        int wins = games.Count(g => g.Won);
+        string log = string.Join("\n", games.Select(g => g.Line)) + "\n";
         output.WriteLine($"the guards: {wins}/{Seeds} won\n{log}");
         Assert.True(wins * 2 > Seeds, $"only {wins} of {Seeds} first tries won\n{log}");
     }

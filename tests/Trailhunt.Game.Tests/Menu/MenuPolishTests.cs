@@ -3,6 +3,8 @@ using Trailhunt.Engine;
 namespace Trailhunt.Game.Tests.Menu;
 
 /// <summary>The players' menu: no developers' entry in a players' build, and a link nothing can open still says where it goes.</summary>
+// switches the build-wide developers' entries on and off, which every menu of the process reads
+[Collection(OneAtATime.Name)]
 public sealed class MenuPolishTests : IDisposable
 {
     static readonly bool devDefault = DevTools.InMenus;

@@ -5,7 +5,7 @@ namespace Trailhunt.Game.Tests.Player;
 
 /// <summary>
 /// A fresh in-memory engine with one scene built by the given code, ticked on the fixed 1/60 s step. The
-/// process-wide state is reset first, so nothing leaks from an earlier test.
+/// game's state of this thread is reset first, so nothing leaks from an earlier test.
 /// </summary>
 static class PlayerTestEngine
 {

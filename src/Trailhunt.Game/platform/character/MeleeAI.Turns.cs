@@ -40,7 +40,10 @@ public sealed partial class MeleeAI
     /// <summary>Whether this enemy holds a turn right now.</summary>
     public bool HoldsTurn => turnsOf != null && turnsOf.Contains(this);
 
-    static int sidesGiven;
+    // enemies take the left and the right side of their target in turn; a new game starts on the right
+    [ThreadStatic] static int sidesGiven;
+
+    internal static void ResetSides() => sidesGiven = 0;
     float circleSide;
 
     // the turns this enemy holds or waits for: those of the player it hunts, shared by all that hunt it
