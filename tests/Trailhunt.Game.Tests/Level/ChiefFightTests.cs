@@ -40,19 +40,16 @@ public class ChiefFightTests(ITestOutputHelper output)
 
     (int Wins, string Log) Play(bool softAim)
     {
-        int wins = 0;
-        var log = new System.Text.StringBuilder();
-        for (int seed = 1; seed <= Seeds; seed++)
+        var games = TestEngine.EachSeed(Seeds, seed =>
         {
             var (engine, hunt, player) = ToTheFight(seed % 4 * 0.5f);
             if (!softAim) player.aimRange = 0f;
             var style = (NewcomerStyle)(seed % 3);
             var bot = new NewcomerBot(seed, style);
             bool won = bot.Fight(engine, hunt, 120f);
-            if (won) wins++;
-            log.AppendLine($"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
-        }
-        return (wins, log.ToString());
+            return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
+        });
+        return (games.Count(g => g.Won), string.Join("\n", games.Select(g => g.Line)) + "\n");
     }
 
     [Fact]

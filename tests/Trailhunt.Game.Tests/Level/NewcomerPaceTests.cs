@@ -91,9 +91,9 @@ public class NewcomerPaceTests(ITestOutputHelper output)
     [MemberData(nameof(NewLevels))]
     public void A_newcomer_finishes_each_new_level_in_two_to_four_minutes_and_the_steady_player_well_inside_that(string scene)
     {
-        var newcomer = Enumerable.Range(1, SeedCount).Select(seed => Newcomer(scene, seed)).ToList();
+        var newcomer = TestEngine.EachSeed(SeedCount, seed => Newcomer(scene, seed)).ToList();
         Seeds(newcomer);
-        var steady = Enumerable.Range(1, 3).Select(seed => Steady(scene, seed)).ToList();
+        var steady = TestEngine.EachSeed(3, seed => Steady(scene, seed)).ToList();
         output.WriteLine($"{scene}\n{Line("newcomer", newcomer)}\n{Line("steady", steady)}");
         float median = Median(newcomer.Select(r => r.Played).ToArray());
         Assert.InRange(median, 120f, 240f);
@@ -110,9 +110,9 @@ public class NewcomerPaceTests(ITestOutputHelper output)
     [InlineData(Level5Scene.Name)]
     public void Pace_table(string scene)
     {
-        var newcomer = Enumerable.Range(1, 12).Select(seed => Newcomer(scene, seed)).ToList();
+        var newcomer = TestEngine.EachSeed(12, seed => Newcomer(scene, seed)).ToList();
         Seeds(newcomer);
-        var steady = Enumerable.Range(1, 12).Select(seed => Steady(scene, seed)).ToList();
+        var steady = TestEngine.EachSeed(12, seed => Steady(scene, seed)).ToList();
         output.WriteLine($"{scene}\n{Line("newcomer", newcomer)}\n{Line("steady", steady)}");
         Assert.All(newcomer, r => Assert.True(r.Played > 0f));
     }
