@@ -8,8 +8,9 @@ public enum Mood { Calm, Happy }
 /// <summary>A behaviour for script and dump tests: operations to call, and a record of the input it saw.</summary>
 public sealed class Probe : Behaviour
 {
-    public static int Created;
-    static string lastGreeting = "none";
+    // per thread, as the game's own statics are: tests on other threads make probes of their own
+    [ThreadStatic] public static int Created;
+    [ThreadStatic] static string? lastGreeting;
 
     int total;
     string lastSaid = "";
@@ -62,5 +63,5 @@ public sealed class Probe : Behaviour
     public void SetMood(Mood m) => mood = m;
     public void Fail() => throw new InvalidOperationException("broken on purpose");
     public void Quit() => Application.Quit();
-    public static string LastGreeting => lastGreeting;
+    public static string LastGreeting => lastGreeting ?? "none";
 }
