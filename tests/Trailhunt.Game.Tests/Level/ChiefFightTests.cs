@@ -49,7 +49,7 @@ public class ChiefFightTests(ITestOutputHelper output)
             bool won = bot.Fight(engine, hunt, 120f);
             return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
         });
-        return (games.Count(g => g.Won), string.Join("\n", games.Select(g => g.Line)) + "\n");
+        return NewcomerBot.Tally(games);
     }
 
     [Fact]

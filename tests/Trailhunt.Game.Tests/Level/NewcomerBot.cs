@@ -314,4 +314,11 @@ sealed class NewcomerBot
         pad.SetAxis(PadAxis.LeftX, v.X);
         pad.SetAxis(PadAxis.LeftY, v.Y);
     }
+
+    /// <summary>The fights won out of seeded first tries, and one log line per try in seed order.</summary>
+    public static (int Wins, string Log) Tally(IEnumerable<(bool Won, string Line)> games)
+    {
+        var list = games.ToList();
+        return (list.Count(g => g.Won), string.Join("\n", list.Select(g => g.Line)) + "\n");
+    }
 }

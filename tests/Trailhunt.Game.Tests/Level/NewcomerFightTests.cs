@@ -24,7 +24,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
             bool won = bot.PlayFirstFight(engine);
             return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} punches {bot.Thrown,2} hits {bot.Landed}");
         });
-        return (games.Count(g => g.Won), string.Join("\n", games.Select(g => g.Line)) + "\n");
+        return NewcomerBot.Tally(games);
     }
 
     [Fact]
@@ -56,8 +56,7 @@ public class NewcomerFightTests(ITestOutputHelper output)
             Assert.True(probe.pulledOut, $"seed {seed}: the camera never pulled out in the crowd");
             return (Won: won, Line: $"  seed {seed,2} {style,-6} {(won ? "won " : "lost")} health {player.currentHealth,3} kills {KillsHandler.instanceSf?.currentKills} punches {bot.Thrown,2} hits {bot.Landed}");
         });
-        int wins = games.Count(g => g.Won);
-        string log = string.Join("\n", games.Select(g => g.Line)) + "\n";
+        var (wins, log) = NewcomerBot.Tally(games);
         output.WriteLine($"the guards: {wins}/{Seeds} won\n{log}");
         Assert.True(wins * 2 > Seeds, $"only {wins} of {Seeds} first tries won\n{log}");
     }
