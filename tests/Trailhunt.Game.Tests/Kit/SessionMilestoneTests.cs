@@ -137,27 +137,20 @@ public sealed class SessionMilestoneTests
         // a game's events belong to the thread its engine runs on: games subscribing and unsubscribing on many
         // threads at once each keep exactly the handlers they left subscribed, and none of another thread's
         const int Threads = 8, Handlers = 50;
-        var calls = new int[Threads];
-        var faults = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
         var field = typeof(OrvSessionAnalyticsManager).GetField("on10minuteMethod", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
         using var together = new Barrier(Threads);
-        var threads = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        var calls = TestEngine.EachSeed(Threads, _ =>
         {
-            try
-            {
-                ProcessState.Reset();
-                var handlers = Enumerable.Range(0, Handlers).Select(_ => (OrvSessionAnalyticsManager.on10minute)(() => Interlocked.Increment(ref calls[t]))).ToArray();
-                together.SignalAndWait();
-                foreach (var h in handlers) OrvSessionAnalyticsManager.on10minuteMethod += h;
-                for (int i = 0; i < Handlers; i += 2) OrvSessionAnalyticsManager.on10minuteMethod -= handlers[i];
-                ((Delegate)field.GetValue(null)!).DynamicInvoke();
-                ProcessState.Reset();
-            }
-            catch (Exception e) { faults.Enqueue(e); }
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
-        Assert.Empty(faults);
+            ProcessState.Reset();
+            int count = 0;
+            var handlers = Enumerable.Range(0, Handlers).Select(_ => (OrvSessionAnalyticsManager.on10minute)(() => count++)).ToArray();
+            together.SignalAndWait();
+            foreach (var h in handlers) OrvSessionAnalyticsManager.on10minuteMethod += h;
+            for (int i = 0; i < Handlers; i += 2) OrvSessionAnalyticsManager.on10minuteMethod -= handlers[i];
+            ((Delegate)field.GetValue(null)!).DynamicInvoke();
+            ProcessState.Reset();
+            return count;
+        });
         Assert.All(calls, n => Assert.Equal(Handlers / 2, n));
     }
 }
