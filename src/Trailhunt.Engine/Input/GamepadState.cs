@@ -10,8 +10,8 @@ namespace Trailhunt.Engine;
 /// </summary>
 public sealed class GamepadState
 {
-    const int ButtonCount = (int)PadButton.DPadRight + 1;
-    const int AxisCount = (int)PadAxis.RightTrigger + 1;
+    const int ButtonCount = PendingInput.PadButtonCount;
+    const int AxisCount = PendingInput.PadAxisCount;
 
     /// <summary>Stick deflection below this share of full travel reads as centred.</summary>
     public const float DeadZone = 0.2f;
@@ -19,10 +19,11 @@ public sealed class GamepadState
     readonly bool[] down = new bool[ButtonCount];
     readonly bool[] pressed = new bool[ButtonCount];
     readonly bool[] released = new bool[ButtonCount];
-    readonly bool[] next = new bool[ButtonCount];
     readonly float[] axes = new float[AxisCount];
-    readonly float[] axesNext = new float[AxisCount];
-    bool connectedNext;
+    // the coming frame, as the host writes it: the pad's part of the input's pending state
+    readonly PendingInput pending;
+
+    internal GamepadState(PendingInput pending) => this.pending = pending;
 
     /// <summary>Whether a gamepad is plugged in (as of this frame).</summary>
     public bool Connected { get; private set; }
@@ -31,27 +32,14 @@ public sealed class GamepadState
     public bool AnyActivity { get; private set; }
 
     // ---- written by the host ----
-    public void SetConnected(bool connected) => connectedNext = connected;
-    public void SetButton(PadButton button, bool isDown) => next[(int)button] = isDown;
-    public void SetAxis(PadAxis axis, float value) => axesNext[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
-
-    internal void ReadPending(PendingInput into)
-    {
-        into.PadConnected = connectedNext;
-        Array.Copy(next, into.PadButtons, ButtonCount);
-        Array.Copy(axesNext, into.PadAxes, AxisCount);
-    }
-
-    internal void WritePending(PendingInput from)
-    {
-        connectedNext = from.PadConnected;
-        Array.Copy(from.PadButtons, next, ButtonCount);
-        Array.Copy(from.PadAxes, axesNext, AxisCount);
-    }
+    public void SetConnected(bool connected) => pending.PadConnected = connected;
+    public void SetButton(PadButton button, bool isDown) => pending.PadButtons[(int)button] = isDown;
+    public void SetAxis(PadAxis axis, float value) => pending.PadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     internal void Collect()
     {
-        Connected = connectedNext;
+        Connected = pending.PadConnected;
+        var next = pending.PadButtons;
         bool activity = false;
         for (int i = 0; i < ButtonCount; i++)
         {
@@ -60,7 +48,7 @@ public sealed class GamepadState
             down[i] = next[i];
             activity |= pressed[i];
         }
-        Array.Copy(axesNext, axes, AxisCount);
+        Array.Copy(pending.PadAxes, axes, AxisCount);
         activity |= Stick(PadAxis.LeftX, PadAxis.LeftY) != Vector2.Zero || Stick(PadAxis.RightX, PadAxis.RightY) != Vector2.Zero;
         AnyActivity = activity;
     }
@@ -88,7 +76,7 @@ public sealed class GamepadState
     /// <summary>Releases every button and centres the sticks (focus loss), so nothing sticks.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(next);
-        Array.Clear(axesNext);
+        Array.Clear(pending.PadButtons);
+        Array.Clear(pending.PadAxes);
     }
 }

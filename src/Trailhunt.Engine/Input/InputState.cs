@@ -8,13 +8,15 @@ namespace Trailhunt.Engine;
 /// </summary>
 public sealed class InputState
 {
-    const int KeyCount = (int)Key.Mouse1 + 1;
+    const int KeyCount = PendingInput.KeyCount;
     readonly bool[] down = new bool[KeyCount];
     readonly bool[] pressed = new bool[KeyCount];
     readonly bool[] released = new bool[KeyCount];
-    readonly bool[] next = new bool[KeyCount];
     readonly System.Text.StringBuilder typed = new();
-    readonly System.Text.StringBuilder typedNext = new();
+    // what the host has written for the coming frame, the pad's part included
+    readonly PendingInput pending = new();
+
+    public InputState() => Pad = new GamepadState(pending);
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -24,72 +26,49 @@ public sealed class InputState
 
     /// <summary>The pointer came up because the window lost the focus, not because it was lifted: no click, no tap.</summary>
     public bool PointerCancelled { get; private set; }
-    bool cancelNext;
     public float Scroll { get; private set; }
-    Vector2 pointerNext;
-    float scrollNext;
-    bool pointerMoved;
 
     /// <summary>The first gamepad; the host writes it alongside the keyboard.</summary>
-    public GamepadState Pad { get; } = new();
+    public GamepadState Pad { get; }
 
     public string TypedText => typed.ToString();
     public bool HasTypedText => typed.Length > 0;
     public bool BackspacePressed => pressed[(int)Key.Backspace];
 
     // ---- written by the host ----
-    public void SetKey(Key key, bool isDown) => next[(int)key] = isDown;
-    public void SetPointer(Vector2 position) { pointerNext = position; pointerMoved = true; }
-    public void SetPointerButton(bool isDown) => next[(int)Key.Mouse0] = isDown;
-    public void AddScroll(float amount) => scrollNext += amount;
-    public void AddTyped(char c) => typedNext.Append(c);
-    public void AddTyped(string s) => typedNext.Append(s);
+    public void SetKey(Key key, bool isDown) => pending.Keys[(int)key] = isDown;
+    public void SetPointer(Vector2 position) { pending.Pointer = position; pending.PointerSet = true; }
+    public void SetPointerButton(bool isDown) => pending.Keys[(int)Key.Mouse0] = isDown;
+    public void AddScroll(float amount) => pending.Scroll += amount;
+    public void AddTyped(char c) => pending.Typed.Append(c);
+    public void AddTyped(string s) => pending.Typed.Append(s);
 
     /// <summary>Copies what the host has written for the coming frame.</summary>
-    public void ReadPending(PendingInput into)
-    {
-        Array.Copy(next, into.Keys, KeyCount);
-        into.Pointer = pointerNext;
-        into.PointerSet = pointerMoved;
-        into.Scroll = scrollNext;
-        into.Typed.Clear();
-        into.Typed.Append(typedNext);
-        into.Cancel = cancelNext;
-        Pad.ReadPending(into);
-    }
+    public void ReadPending(PendingInput into) => into.CopyFrom(pending);
 
     /// <summary>Replaces whatever the host has written for the coming frame with <paramref name="from"/>.</summary>
-    public void WritePending(PendingInput from)
-    {
-        Array.Copy(from.Keys, next, KeyCount);
-        pointerNext = from.Pointer;
-        pointerMoved = from.PointerSet;
-        scrollNext = from.Scroll;
-        typedNext.Clear();
-        typedNext.Append(from.Typed);
-        cancelNext = from.Cancel;
-        Pad.WritePending(from);
-    }
+    public void WritePending(PendingInput from) => pending.CopyFrom(from);
 
     /// <summary>Step 1 of the frame: the host's writes become this frame's state.</summary>
     internal void Collect()
     {
+        var next = pending.Keys;
         for (int i = 0; i < KeyCount; i++)
         {
             pressed[i] = next[i] && !down[i];
             released[i] = !next[i] && down[i];
             down[i] = next[i];
         }
-        PointerCancelled = cancelNext && released[(int)Key.Mouse0];
-        cancelNext = false;
+        PointerCancelled = pending.Cancel && released[(int)Key.Mouse0];
+        pending.Cancel = false;
         var prev = PointerPosition;
-        if (pointerMoved) PointerPosition = pointerNext;
+        if (pending.PointerSet) PointerPosition = pending.Pointer;
         PointerDelta = PointerPosition - prev;
-        pointerMoved = false;
-        Scroll = scrollNext;
-        scrollNext = 0;
+        pending.PointerSet = false;
+        Scroll = pending.Scroll;
+        pending.Scroll = 0;
         typed.Clear();
-        if (typedNext.Length > 0) { typed.Append(typedNext); typedNext.Clear(); }
+        if (pending.Typed.Length > 0) { typed.Append(pending.Typed); pending.Typed.Clear(); }
         Pad.Collect();
     }
 
@@ -114,8 +93,8 @@ public sealed class InputState
     /// <summary>Releases everything (focus loss), so no key sticks.</summary>
     public void ReleaseAll()
     {
-        cancelNext = true;
-        Array.Clear(next);
+        pending.Cancel = true;
+        Array.Clear(pending.Keys);
         Pad.ReleaseAll();
     }
 }
