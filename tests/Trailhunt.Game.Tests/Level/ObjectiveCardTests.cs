@@ -7,14 +7,6 @@ namespace Trailhunt.Game.Tests.Level;
 /// <summary>The objective card holds the level still, takes Enter, Space and A for OK, and keeps Esc to itself.</summary>
 public class ObjectiveCardTests
 {
-    static void Press(GameEngine engine, Key key)
-    {
-        engine.Input.SetKey(key, true);
-        engine.Frame();
-        engine.Input.SetKey(key, false);
-        engine.Frame();
-    }
-
     /// <summary>"Level1" with the hunt's card up: the camp is reached and the raiders are out of their pen.</summary>
     static (GameEngine Engine, ThirdPersonController Player) AtTheHuntCard()
     {
@@ -53,7 +45,7 @@ public class ObjectiveCardTests
             engine.Input.Pad.SetConnected(true);
             engine.PressPad(PadButton.South);
         }
-        else Press(engine, press == "Enter" ? Key.Enter : Key.Space);
+        else engine.PressKey(press == "Enter" ? Key.Enter : Key.Space);
         Assert.Null(GameObject.Find("ObjectivePanel"));
         Assert.Equal(1f, engine.Clock.TimeScale);
         Assert.True(KillsHandler.instanceSf!.GameObject.ActiveInHierarchy, "OK did not start the hunt");
@@ -65,7 +57,7 @@ public class ObjectiveCardTests
     public void Esc_does_nothing_while_the_card_is_up_and_a_pause_over_it_leaves_the_game_held()
     {
         var (engine, _) = AtTheHuntCard();
-        Press(engine, Key.Escape);
+        engine.PressKey(Key.Escape);
         Assert.False(GpUiManager.instanceSf!.pausePanel!.ActiveSelf);
         Assert.True(GameObject.Find("ObjectivePanel") != null);
 

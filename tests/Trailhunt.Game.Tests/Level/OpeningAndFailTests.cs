@@ -8,14 +8,6 @@ namespace Trailhunt.Game.Tests.Level;
 /// <summary>The opening dialogue can be read at one's own pace and is not replayed on a retry; a knock-out is not paused over.</summary>
 public class OpeningAndFailTests
 {
-    static void Press(GameEngine engine, Key key)
-    {
-        engine.Input.SetKey(key, true);
-        engine.Frame();
-        engine.Input.SetKey(key, false);
-        engine.Frame();
-    }
-
     static Text Line() => GameObject.Find("DialogueText")!.GetComponent<Text>()!;
 
     [Theory]
@@ -30,7 +22,7 @@ public class OpeningAndFailTests
         void Go()
         {
             if (how == "Click") LevelEngine.Click(GameObject.Find("NextLineButton") != null ? "NextLineButton" : "WholeLineButton");
-            else Press(engine, how == "Enter" ? Key.Enter : Key.Space);
+            else engine.PressKey(how == "Enter" ? Key.Enter : Key.Space);
         }
         Go();
         Assert.Equal(Level1Scene.WelcomeLines[0], Line().Value);
@@ -88,7 +80,7 @@ public class OpeningAndFailTests
         var ui = GpUiManager.instanceSf!;
         GameObject.FindWithTag("Player")!.GetComponent<ThirdPersonController>()!.TakeDamage(1000f, Vector3.Zero);
         engine.Advance(0.3f);
-        Press(engine, Key.Escape);
+        engine.PressKey(Key.Escape);
         LevelEngine.Click("PauseButton");
         engine.Frame();
         Assert.False(ui.pausePanel!.ActiveSelf);
