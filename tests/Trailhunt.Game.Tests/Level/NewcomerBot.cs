@@ -138,6 +138,16 @@ sealed class NewcomerBot
         var raiders = GameObject.FindObjectsByType<MeleeAI>();
         foreach (var r in raiders) r.Damaged += _ => Landed++;
         bool wasAttacking = false;
+        // one frame of the fight, counting the punches thrown
+        void Step()
+        {
+            BeforeFrame?.Invoke();
+            engine.Frame();
+            AfterFrame?.Invoke();
+            if (player.isAttacking && !wasAttacking) Thrown++;
+            wasAttacking = player.isAttacking;
+            elapsed += EngineStepping.Step;
+        }
         while (elapsed < maxSeconds)
         {
             if (hunt.currentKills >= hunt.totalKillsRequired) return true;
@@ -149,12 +159,7 @@ sealed class NewcomerBot
             {
                 seenAt = 0;
                 Lost(engine);
-                BeforeFrame?.Invoke();
-                engine.Frame();
-                AfterFrame?.Invoke();
-                if (player.isAttacking && !wasAttacking) Thrown++;
-                wasAttacking = player.isAttacking;
-                elapsed += EngineStepping.Step;
+                Step();
                 continue;
             }
             var nearest = raider ?? Nearest(raiders)!;
@@ -172,12 +177,7 @@ sealed class NewcomerBot
             if (punch) mashTimer = Range(mashMin, mashMax);
             pad.SetButton(PadButton.West, punch && !keyboard);
             engine.Input.SetKey(Key.J, punch && keyboard);
-            BeforeFrame?.Invoke();
-            engine.Frame();
-            AfterFrame?.Invoke();
-            if (player.isAttacking && !wasAttacking) Thrown++;
-            wasAttacking = player.isAttacking;
-            elapsed += EngineStepping.Step;
+            Step();
         }
         return false;
     }
