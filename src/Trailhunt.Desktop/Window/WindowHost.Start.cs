@@ -50,9 +50,7 @@ public sealed partial class WindowHost
         if (sizeProblem != null) Console.Error.WriteLine(sizeProblem);
         bool multisample;
         string why;
-        Task<FontRaster?> fontRaster;
-        Task<GameEngine> creating;
-        Task audioOpening;
+        WindowStartup startup;
         var platform = new DesktopPlatformHost();
         using (var display = DisplayProbe.Open(out var noDisplay))
         {
@@ -73,22 +71,17 @@ public sealed partial class WindowHost
             }
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
 
-            // the slow start-up work runs beside the window's opening: the font is rasterised and the engine
-            // made on worker threads, the game's pictures painted on one more and the kit's settings reader
-            // warmed up on another; the game itself is set up on this thread, the one its state belongs to
-            fontRaster = UiFont.Prepare();
+            // the slow start-up work runs beside the window's opening, on threads of its own; the game itself
+            // is set up on this thread, the one its state belongs to
             GeneratedAssets.HoldRestUntilFirstFrame();
-            GeneratedAssets.Prepare();
-            KitWarmUp.Start();
-            creating = Task.Run(() => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight));
-            audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
+            startup = WindowStartup.Begin(() => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight), options.DataDir);
             // the probe's connection is released only now that the window holds its own
             OpenWindow(startWidth, startHeight, Title);
         }
         GameEngine engine;
         try
         {
-            engine = creating.GetAwaiter().GetResult();
+            engine = startup.Finish();
             engine.MakeCurrent();
             GameBoot.SetUp(engine, options);
         }
@@ -96,13 +89,13 @@ public sealed partial class WindowHost
         {
             // a set-up that failed ends the run as it would have before the window opened
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-            CloseAudio(audioOpening);
+            CloseAudio(startup.Audio);
             throw;
         }
         engine.MakeCurrent();
         if (!Raylib.IsWindowReady())
         {
-            CloseAudio(audioOpening);
+            CloseAudio(startup.Audio);
             Console.Error.WriteLine("The game window could not be opened; run with --headless instead.");
             return 2;
         }
@@ -116,7 +109,7 @@ public sealed partial class WindowHost
         try
         {
             ReplayHooks.Attach(tap, engine, script);
-            host = new WindowHost(engine, options, fontRaster, audioOpening, tap, clock);
+            host = new WindowHost(engine, options, startup.Font, startup.Audio, tap, clock);
             return host.Loop(platform, script);
         }
         finally

@@ -55,6 +55,9 @@ public sealed class GameEngine
     /// <summary>Makes this engine the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Leaves the calling thread without a current engine (a worker done with a throwaway one).</summary>
+    public static void ClearCurrent() => current = null;
+
     public EngineOptions Options { get; }
     public GameClock Clock { get; }
     public Logger Logger { get; }
