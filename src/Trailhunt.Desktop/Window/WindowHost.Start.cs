@@ -44,7 +44,6 @@ public sealed partial class WindowHost
             Console.Error.WriteLine(tapError);
             return 2;
         }
-        var clock = ReplayHooks.Clock(options);
 
         var (startWidth, startHeight) = StartSize.Parse(Environment.GetEnvironmentVariable(StartSize.Variable), out var sizeProblem);
         if (sizeProblem != null) Console.Error.WriteLine(sizeProblem);
@@ -74,7 +73,8 @@ public sealed partial class WindowHost
             // the slow start-up work runs beside the window's opening, on threads of its own; the game itself
             // is set up on this thread, the one its state belongs to
             GeneratedAssets.HoldRestUntilFirstFrame();
-            startup = WindowStartup.Begin(() => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight), options.DataDir);
+            startup = WindowStartup.Begin(() => ReplayHooks.Clock(options),
+                clock => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight), options.DataDir);
             // the probe's connection is released only now that the window holds its own
             OpenWindow(startWidth, startHeight, Title);
         }
@@ -109,7 +109,7 @@ public sealed partial class WindowHost
         try
         {
             ReplayHooks.Attach(tap, engine, script);
-            host = new WindowHost(engine, options, startup.Font, startup.Audio, tap, clock);
+            host = new WindowHost(engine, options, startup.Font, startup.Audio, tap, startup.Clock);
             return host.Loop(platform, script);
         }
         finally

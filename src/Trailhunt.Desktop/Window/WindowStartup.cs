@@ -9,20 +9,23 @@ namespace Trailhunt.Desktop.Window;
 /// <summary>
 /// The start-up work that needs no window, run on a thread of its own while the main thread opens the
 /// window: the font rasterised and the sound device opened (each on a worker), the game's pictures begun,
-/// the kit's settings reader warmed up, the engine made and the game's set-up rehearsed. Started from the
-/// main thread, the first pooled work and the pictures' plan held the window back by several milliseconds;
-/// from here the window begins to open at once.
+/// the kit's settings reader warmed up, the wall clock read (with the local time zone, which takes a few
+/// milliseconds to find), the engine made and the game's set-up rehearsed. Done on the main thread, the first
+/// pooled work, the pictures' plan and the time zone held the window back by about 10 ms; from here the
+/// window begins to open at once.
 /// </summary>
 internal sealed class WindowStartup
 {
-    readonly Func<GameEngine> createEngine;
+    readonly Func<ManualTimeProvider> readClock;
+    readonly Func<ManualTimeProvider, GameEngine> createEngine;
     readonly string dataDir;
     readonly Thread thread;
     GameEngine? engine;
     ExceptionDispatchInfo? failure;
 
-    WindowStartup(Func<GameEngine> createEngine, string dataDir)
+    WindowStartup(Func<ManualTimeProvider> readClock, Func<ManualTimeProvider, GameEngine> createEngine, string dataDir)
     {
+        this.readClock = readClock;
         this.createEngine = createEngine;
         this.dataDir = dataDir;
         thread = new Thread(Work) { IsBackground = true, Name = "start-up" };
@@ -34,9 +37,12 @@ internal sealed class WindowStartup
     /// <summary>The sound device's opening; valid once <see cref="Finish"/> has returned or thrown.</summary>
     public Task Audio { get; private set; } = Task.CompletedTask;
 
-    public static WindowStartup Begin(Func<GameEngine> createEngine, string dataDir)
+    /// <summary>The run's wall clock; valid once <see cref="Finish"/> has returned.</summary>
+    public ManualTimeProvider Clock { get; private set; } = null!;
+
+    public static WindowStartup Begin(Func<ManualTimeProvider> readClock, Func<ManualTimeProvider, GameEngine> createEngine, string dataDir)
     {
-        var startup = new WindowStartup(createEngine, dataDir);
+        var startup = new WindowStartup(readClock, createEngine, dataDir);
         startup.thread.Start();
         return startup;
     }
@@ -49,7 +55,8 @@ internal sealed class WindowStartup
             Audio = Task.Run(RaylibAudioBackend.OpenDevice);
             GeneratedAssets.Prepare();
             KitWarmUp.Start();
-            engine = createEngine();
+            Clock = readClock();
+            engine = createEngine(Clock);
             SetUpRehearsal.Run(dataDir);
         }
         catch (Exception e)
