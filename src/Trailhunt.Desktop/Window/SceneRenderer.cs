@@ -25,6 +25,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     readonly LitShader shader = new();
     readonly PrimitiveMeshes meshes = new();
     readonly BlobShadows shadows = new();
+    readonly SkyBackdrop sky = new();
     readonly TextureCache textures;
     readonly StaticScenery scenery;
     readonly List<MeshRenderer> translucent = new();
@@ -76,7 +77,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             DrawOpaque(renderers, eye, frustum, detail);
-            SkyBackdrop.Draw(frustum, far, cam.SkyTop.ToRaylib(), cam.SkyBottom.ToRaylib());
+            sky.Draw(frustum, far, cam.SkyTop.ToRaylib(), cam.SkyBottom.ToRaylib());
             Rlgl.EnableColorBlend();
             // the low graphics level goes without the soft shadows
             if (engine.Quality.Shadows) shadows.Draw(renderers);
@@ -143,5 +144,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         shader.Dispose();
         meshes.Dispose();
         shadows.Dispose();
+        sky.Dispose();
     }
 }
