@@ -73,8 +73,7 @@ public sealed partial class WindowHost
             // the slow start-up work runs beside the window's opening, on threads of its own; the game itself
             // is set up on this thread, the one its state belongs to
             GeneratedAssets.HoldRestUntilFirstFrame();
-            startup = WindowStartup.Begin(() => ReplayHooks.Clock(options),
-                clock => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight), options.DataDir);
+            startup = WindowStartup.Begin(options, clock => GameBoot.CreateEngine(options, platform, clock, startWidth, startHeight));
             // the probe's connection is released only now that the window holds its own
             OpenWindow(startWidth, startHeight, Title);
         }

@@ -3,6 +3,7 @@ using Trailhunt.Engine;
 using Trailhunt.Game;
 using Trailhunt.Game.Scenes;
 using Trailhunt.Host.Hosting;
+using Trailhunt.Host.Replays;
 
 namespace Trailhunt.Desktop.Window;
 
@@ -16,18 +17,16 @@ namespace Trailhunt.Desktop.Window;
 /// </summary>
 internal sealed class WindowStartup
 {
-    readonly Func<ManualTimeProvider> readClock;
+    readonly HostOptions options;
     readonly Func<ManualTimeProvider, GameEngine> createEngine;
-    readonly string dataDir;
     readonly Thread thread;
     GameEngine? engine;
     ExceptionDispatchInfo? failure;
 
-    WindowStartup(Func<ManualTimeProvider> readClock, Func<ManualTimeProvider, GameEngine> createEngine, string dataDir)
+    WindowStartup(HostOptions options, Func<ManualTimeProvider, GameEngine> createEngine)
     {
-        this.readClock = readClock;
+        this.options = options;
         this.createEngine = createEngine;
-        this.dataDir = dataDir;
         thread = new Thread(Work) { IsBackground = true, Name = "start-up" };
     }
 
@@ -40,9 +39,10 @@ internal sealed class WindowStartup
     /// <summary>The run's wall clock; valid once <see cref="Finish"/> has returned.</summary>
     public ManualTimeProvider Clock { get; private set; } = null!;
 
-    public static WindowStartup Begin(Func<ManualTimeProvider> readClock, Func<ManualTimeProvider, GameEngine> createEngine, string dataDir)
+    /// <param name="createEngine">makes the run's engine on the wall clock it is given</param>
+    public static WindowStartup Begin(HostOptions options, Func<ManualTimeProvider, GameEngine> createEngine)
     {
-        var startup = new WindowStartup(readClock, createEngine, dataDir);
+        var startup = new WindowStartup(options, createEngine);
         startup.thread.Start();
         return startup;
     }
@@ -55,9 +55,9 @@ internal sealed class WindowStartup
             Audio = Task.Run(RaylibAudioBackend.OpenDevice);
             GeneratedAssets.Prepare();
             KitWarmUp.Start();
-            Clock = readClock();
+            Clock = ReplayHooks.Clock(options);
             engine = createEngine(Clock);
-            SetUpRehearsal.Run(dataDir);
+            SetUpRehearsal.Run(options.DataDir);
         }
         catch (Exception e)
         {
